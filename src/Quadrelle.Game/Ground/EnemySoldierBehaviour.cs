@@ -23,6 +23,9 @@ public sealed class EnemySoldierBehaviour : Behaviour
     /// <summary>Upward modifier of the force that throws a ragdoll.</summary>
     public const float ExplosionUpwardsModifier = 4f;
 
+    /// <summary>Spin, in radians a second, with which a ragdoll's limbs start to tip away from the blast.</summary>
+    public const float TipSpin = 3f;
+
     public bool ragdoll = true;
     public Animator? soldierAnimator;
     public GameObject? panicDestination;
@@ -122,6 +125,7 @@ public sealed class EnemySoldierBehaviour : Behaviour
                 soldierAnimator.enabled = false;
             }
             SetKinematic(true);
+            Tip(damagePosition);
         }
         else
         {
@@ -138,6 +142,20 @@ public sealed class EnemySoldierBehaviour : Behaviour
         }
         AddExplosion(explosionRangeDeath, explosionRangeHit, distance, damagePosition);
         deathListener?.AddDeathSoldier();
+    }
+
+    // The limbs are loose bodies with no joints between them: left alone they would balance where
+    // the soldier stood, so they start to turn away from the blast and the body falls.
+    private void Tip(Vector3 blast)
+    {
+        var away = transform.position - blast;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : transform.forward;
+        var spin = Vector3.Cross(Vector3.UnitY, away) * TipSpin;
+        foreach (var limb in limbs)
+        {
+            limb.angularVelocity = spin;
+        }
     }
 
     private void Panic()
