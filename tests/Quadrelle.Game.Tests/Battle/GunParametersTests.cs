@@ -79,7 +79,7 @@ public class GunParametersTests
     }
 
     [Fact]
-    public void Armour_SetsTheHealthBarsMaximum_AndFillsIt()
+    public void Armour_AtStart_SetsTheHealthBarsMaximumAndFillsIt()
     {
         using var battle = Battle();
         battle.controls.GetDamage(30f);

@@ -20,7 +20,7 @@ public class AudioManagerTests
     });
 
     [Fact]
-    public void SecondManager_ReplacesTheFirst_WhichIsDestroyed()
+    public void SecondManager_Started_ReplacesTheFirstWhichIsDestroyed()
     {
         using var world = new TestWorld();
         var first = Manager(world, "First");
@@ -36,7 +36,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Sounds_PlayAsOneShotsAtFullVolume_ShootDownsDrawnFromEveryClip()
+    public void Sounds_Played_AreOneShotsAtFullVolumeWithShootDownsFromEveryClip()
     {
         using var world = new TestWorld(seed: 7);
         var heard = new HeardSounds();
@@ -61,7 +61,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void ManagerWithoutClipsOrSource_PlaysNothing_AndDoesNotFail()
+    public void Manager_WithoutClipsOrSource_PlaysNothing()
     {
         using var world = new TestWorld();
         var manager = world.Spawn<AudioManager>();

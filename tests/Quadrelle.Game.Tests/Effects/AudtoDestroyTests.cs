@@ -7,7 +7,7 @@ namespace Quadrelle.Game.Tests.Effects;
 public class AudtoDestroyTests
 {
     [Fact]
-    public void Object_IsRemovedAfterItsDelayInGameTime()
+    public void Object_AfterItsDelayInGameTime_IsRemoved()
     {
         using var world = new TestWorld();
         var effect = world.Spawn<AudtoDestroy>("Effect", e => e.delay = 2f);

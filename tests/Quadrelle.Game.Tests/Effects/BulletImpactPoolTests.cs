@@ -40,7 +40,7 @@ public class BulletImpactPoolTests
     }
 
     [Fact]
-    public void Getters_EachTakeTheNextEntryOfTheirOwnRing()
+    public void Getters_CalledInTurn_EachTakeTheNextEntryOfTheirOwnRing()
     {
         using var range = new ShootingRange();
         var pool = range.Pool();
@@ -59,7 +59,7 @@ public class BulletImpactPoolTests
     }
 
     [Fact]
-    public void SecondPool_LeavesTheFirstAsTheInstance()
+    public void SecondPool_Started_LeavesTheFirstAsTheInstance()
     {
         using var range = new ShootingRange();
         var first = range.Pool();
@@ -73,7 +73,7 @@ public class BulletImpactPoolTests
     }
 
     [Fact]
-    public void PoolWithoutATemplate_HandsOutNothing_AndSaysWhichIsMissing()
+    public void Pool_WithoutATemplate_HandsOutNothingAndSaysWhichIsMissing()
     {
         using var range = new ShootingRange();
         var pool = range.test.Spawn<BulletImpactPool>("Pool", p => p.bulletHitMetal = new Prefab("Metal", () => new GameObject("Metal")));

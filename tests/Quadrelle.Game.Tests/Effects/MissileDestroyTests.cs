@@ -55,7 +55,7 @@ public class MissileDestroyTests
     }
 
     [Fact]
-    public void ProjectileWithoutAPool_StillEnds()
+    public void Projectile_WithoutAPool_StillEnds()
     {
         using var range = new ShootingRange();
         range.Wall("Border", trigger: false);

@@ -39,7 +39,7 @@ public class EnemySoldierBehaviourTests
     }
 
     [Fact]
-    public void Explosion_ReachesEverySoldierWithItsOwnRanges()
+    public void Explosion_WithItsOwnRanges_ReachesEverySoldier()
     {
         using var field = new SoldierField();
         var near = field.Soldier(new Vector3(3f, 0f, 0f));

@@ -39,7 +39,7 @@ public class EffectTemplatesTests
     }
 
     [Fact]
-    public void Blast_RemovesItself_WhileFireAndSmokeBurnOn()
+    public void Effects_AfterTheirBurst_BlastRemovesItselfWhileFireAndSmokeBurnOn()
     {
         using var world = new TestWorld();
         var blast = EngineObject.Instantiate(GameContent.Library.Template(EffectTemplates.Blast));
@@ -59,7 +59,7 @@ public class EffectTemplatesTests
     }
 
     [Fact]
-    public void ImpactsReusedThroughThePool_AllocateNothing()
+    public void Impacts_ReusedThroughThePool_AllocateNothing()
     {
         using var world = new TestWorld();
         var library = GameContent.Library;
