@@ -1,4 +1,6 @@
 using Quadrelle.Content.Config;
+using Quadrelle.Content.Effects;
+using Quadrelle.Content.Ground;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Models;
 using Quadrelle.Content.Pictures;
@@ -31,6 +33,8 @@ public static class GameContent
         var created = new ContentLibrary();
         GamePictures.Register(created);
         ModelTemplates.Register(created);
+        SoldierTemplates.Register(created);
+        EffectTemplates.Register(created);
         BattleMaps.Register(created);
         return created;
     }

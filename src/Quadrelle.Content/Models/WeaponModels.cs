@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Battle;
 
 namespace Quadrelle.Content.Models;
 
@@ -9,7 +10,7 @@ namespace Quadrelle.Content.Models;
 /// </summary>
 /// <remarks>
 /// Battle model: root tagged "Player" at the weapon's own battle pose, with a trigger box over the
-/// whole weapon (enemy fire is settled by trigger contacts); the hull parts; "Turret" (turns about
+/// whole weapon and its <see cref="GunParameters"/> (enemy fire is settled by trigger contacts); the hull parts; "Turret" (turns about
 /// y) with "CameraPoint" behind and above it; under it "Barrel" (pitches about x, points along +z)
 /// with "Muzzle", "Muzzle2", … at the barrel tips and "TargetPoint" 50 m ahead of the muzzles;
 /// "MissileTube", "MissileTube2", … where the weapon has launch tubes. Lobby model: the same
@@ -80,6 +81,8 @@ internal static partial class WeaponModels
             ModelParts.Group(ModelParts.Numbered("MissileTube", tube++), barrel.transform, point);
         }
         ModelParts.FitBox(root, root.transform, trigger: true);
+        // Enemy fire that enters the box becomes damage on the battle's health bar.
+        root.AddComponent<GunParameters>();
         if (rig.flies)
         {
             ModelParts.FlyingBody(root);

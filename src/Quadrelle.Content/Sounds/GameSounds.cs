@@ -31,6 +31,8 @@ public static class GameSounds
     public const string MissileMotorLoop = "MissileMotorLoop";
     /// <summary>Loop: the warning beeps of an incoming enemy missile.</summary>
     public const string Alarm = "Alarm";
+    /// <summary>Loop: the low-altitude warning, a falling two-tone.</summary>
+    public const string AltitudeAlarm = "AltitudeAlarm";
     /// <summary>Loop: helicopter blades and turbine.</summary>
     public const string HelicopterRotorLoop = "HelicopterRotorLoop";
     /// <summary>Loop: a jet engine's roar and whine.</summary>
@@ -67,6 +69,7 @@ public static class GameSounds
             Make(MissileLaunch, MakeMissileLaunch),
             Make(MissileMotorLoop, MakeMissileMotorLoop),
             Make(Alarm, MakeAlarm),
+            Make(AltitudeAlarm, MakeAltitudeAlarm),
             Make(HelicopterRotorLoop, MakeRotorLoop),
             Make(JetEngineLoop, MakeJetEngineLoop),
             Make(TankEngineLoop, MakeTankEngineLoop),
@@ -162,6 +165,20 @@ public static class GameSounds
         {
             var beep = s.Shape(s.LowPass(s.Tone(Square, 1250f, 0.12f), 4000f), Envelope.Hit(0.004f, 0.01f));
             s.Mix(mix, beep, 1f, k * 0.2f);
+        }
+        // Silent at both ends, so the loop joins as it is.
+        return s.Loop(name, s.Normalize(mix, 0.7f), 0f);
+    }
+
+    private static SynthSound MakeAltitudeAlarm(SoundSynth s, string name)
+    {
+        var mix = s.Silence(1f);
+        for (var k = 0; k < 2; k++)
+        {
+            var high = s.Shape(s.LowPass(s.Tone(Square, 880f, 0.2f), 3500f), Envelope.Hit(0.005f, 0.02f));
+            var low = s.Shape(s.LowPass(s.Tone(Square, 660f, 0.2f), 3500f), Envelope.Hit(0.005f, 0.02f));
+            s.Mix(mix, high, 1f, k * 0.5f);
+            s.Mix(mix, low, 1f, k * 0.5f + 0.22f);
         }
         // Silent at both ends, so the loop joins as it is.
         return s.Loop(name, s.Normalize(mix, 0.7f), 0f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Quadrelle.Engine;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Ground;
 
 namespace Quadrelle.Game.Battle;
 
@@ -159,6 +160,12 @@ public sealed class EnemySpawner : Behaviour
             var copy = Instantiate(soldier, positions[start].transform.position, System.Numerics.Quaternion.Identity);
             copy.GetComponent<NavMeshAgent>()?.SetDestination(positions[start + 1].transform.position);
             copy.GetComponent<Animator>()?.Play("Run");
+            var panic = positions[Random.Range(0, positions.Length - 1)];
+            var behaviour = copy.GetComponent<EnemySoldierBehaviour>();
+            if (behaviour is not null)
+            {
+                behaviour.panicDestination = panic;
+            }
             if (level % 2 == 0)
             {
                 RemoveTarget(copy);

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Quadrelle.Content.Effects;
+using Quadrelle.Content.Ground;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
+using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Effects;
 using Quadrelle.Game.Services;
 
 namespace Quadrelle.Content.Scenes.Battle;
@@ -64,6 +68,7 @@ public static class BattleScene
         spawner.levelConfigs = [.. config.levelConfigs];
         spawner.enemyList = config.enemyList;
         spawner.isSeeMode = air;
+        spawner.soldier = GameContent.Library.Template(SoldierTemplates.EnemySoldier);
         battle.AddComponent<BattleOpening>().spawner = spawner;
         banner.mapList = config.mapList;
         keys.controls = controls;
@@ -91,6 +96,29 @@ public static class BattleScene
         controls.playerGun = playerGun.transform;
 
         BattleHud.Build(controls, spawner, banner, keys);
+        Sounds();
+        ImpactPool();
+    }
+
+    private static void Sounds()
+    {
+        var speaker = new GameObject("Audio Manager");
+        speaker.AddComponent<AudioSource>().playOnAwake = false;
+        var sounds = speaker.AddComponent<AudioManager>();
+        sounds.enemyShootDown = [SoundClips.Get(GameSounds.ExplosionMedium), SoundClips.Get(GameSounds.ExplosionLarge)];
+        sounds.altitude = SoundClips.Get(GameSounds.AltitudeAlarm);
+        sounds.missile_alarm = SoundClips.Get(GameSounds.Alarm);
+    }
+
+    private static void ImpactPool()
+    {
+        var library = GameContent.Library;
+        var pool = new GameObject("Bullet Impact Pool").AddComponent<BulletImpactPool>();
+        pool.enemyBulletHitGround = library.Template(EffectTemplates.ImpactGroundEnemy);
+        pool.playerBulletHitGround = library.Template(EffectTemplates.ImpactGround);
+        pool.bulletHitMetal = library.Template(EffectTemplates.ImpactMetal);
+        pool.bulletHitWater = library.Template(EffectTemplates.ImpactWater);
+        pool.bulletHitEnemy = library.Template(EffectTemplates.ImpactEnemy);
     }
 
     private static Camera MainCamera()

@@ -10,14 +10,14 @@ public class GameSoundsTests(ITestOutputHelper output)
 
     private static readonly string[] Loops =
     [
-        GameSounds.CannonLoop, GameSounds.MissileMotorLoop, GameSounds.Alarm, GameSounds.HelicopterRotorLoop,
+        GameSounds.CannonLoop, GameSounds.MissileMotorLoop, GameSounds.Alarm, GameSounds.AltitudeAlarm, GameSounds.HelicopterRotorLoop,
         GameSounds.JetEngineLoop, GameSounds.TankEngineLoop, GameSounds.StaticNoise,
     ];
 
     [Fact]
     public void Create_EverySound_IsShortAudibleInRangeAndLoopsJoin()
     {
-        Assert.Equal(18, Catalogue.sounds.Count);
+        Assert.Equal(19, Catalogue.sounds.Count);
         foreach (var sound in Catalogue.sounds)
         {
             var s = sound.samples;
