@@ -6,6 +6,8 @@ namespace Quadrelle.Game.Missiles;
 /// <summary>
 /// Position, velocity and acceleration of an observed object, refreshed at most once per value of
 /// the game clock however often it is read: every law that reads it in one step sees one state.
+/// The velocity is a dynamic body's own; for a kinematic body or an object without one it is the
+/// change of position since the last refresh.
 /// </summary>
 public sealed class KinematicEstimator
 {
@@ -62,7 +64,8 @@ public sealed class KinematicEstimator
             return;
         }
         var p = m_obj.transform.position;
-        var v = m_rb.IsAlive() ? m_rb.velocity : (p - m_lastPos) / dt;
+        // A kinematic body is moved by its own code and reports no velocity: difference its positions.
+        var v = m_rb.IsAlive() && !m_rb.isKinematic ? m_rb.velocity : (p - m_lastPos) / dt;
         m_lastAcc = m_firstSample ? Vector3.Zero : (v - m_lastVel) / dt;
         m_lastTime = now;
         m_lastPos = p;

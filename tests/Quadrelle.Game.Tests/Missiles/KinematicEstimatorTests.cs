@@ -34,4 +34,17 @@ public sealed class KinematicEstimatorTests
         Assert.Equal(new Vector3(100f, 0f, 0f), estimator.GetVel());
         Assert.Equal(target.transform.position, estimator.GetPos());
     }
+
+    [Fact]
+    public void GetVel_KinematicBodyMovedByItsCode_DifferencesItsPositions()
+    {
+        using var t = new TestWorld(frameSeconds: 0.02f);
+        var body = MissileRig.Body(t, "Jet", Vector3.Zero);
+        body.isKinematic = true;
+        MissileRig.Probe(t, () => body.MovePosition(body.position + new Vector3(1.2f, 0f, 0f)));
+        var estimator = new KinematicEstimator(body.gameObject);
+        t.Seconds(0.5f);
+        Assert.Equal(Vector3.Zero, body.velocity);
+        Assert.Equal(60f, estimator.GetVel().X, 1e-2f);
+    }
 }
