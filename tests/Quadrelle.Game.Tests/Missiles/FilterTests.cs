@@ -44,4 +44,13 @@ public sealed class FilterTests
         Assert.Equal(-Math.PI / 2, MathHelp.RadiansToPiToMinusPi(7 * Math.PI / 2), 1e-9);
         Assert.Equal(1.0, MathHelp.RadiansToPiToMinusPi(1.0));
     }
+
+    [Theory]
+    [InlineData(5f, 0.5f)]
+    [InlineData(15f, 1.5f)]
+    public void Remap_ThroughAPivot_UsesThePieceTheValueFallsIn(float u, float expected)
+    {
+        Assert.Equal(expected, MathHelp.Remap(u, 0f, 10f, 20f, 0f, 1f, 2f));
+        Assert.Equal(3f, MathHelp.Remap(3f, 1f, 1f, 0f, 10f));
+    }
 }
