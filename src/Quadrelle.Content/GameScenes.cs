@@ -1,5 +1,6 @@
 using Quadrelle.Content.Scenes;
 using Quadrelle.Content.Scenes.Battle;
+using Quadrelle.Content.Scenes.MissileRange;
 using Quadrelle.Content.Scenes.Sandbox;
 using Quadrelle.Engine;
 
@@ -13,6 +14,9 @@ public static class GameScenes
 
     /// <summary>The battle flown in plane mode.</summary>
     public const string GameSceneAirplane = "GameSceneAirplane";
+
+    /// <summary>The guided-flight check: missiles at crossing, climbing and weaving targets and round a loop.</summary>
+    public const string MissileRange = "MissileRange";
 
     /// <summary>The engine's own check scene.</summary>
     public const string Sandbox = "Sandbox";
@@ -30,6 +34,7 @@ public static class GameScenes
     public static SceneBuildList Create() => new SceneBuildList()
         .Add(GameScene, BattleScene.BuildGround)
         .Add(GameSceneAirplane, BattleScene.BuildAir)
+        .Add(MissileRange, MissileRangeScene.Build)
         .Add(Sandbox, SandboxScene.Build)
         .Add(AxisCheck, AxisCheckScene.Build)
         .Add(RenderCheck, RenderCheckScene.Build)

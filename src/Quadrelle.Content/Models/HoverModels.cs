@@ -44,6 +44,7 @@ internal static class HoverModels
         ModelParts.FitBox(root, body.transform, trigger: true);
         ModelParts.FlyingBody(root);
         root.AddComponent<Target>();
+        root.AddComponent<IsMissileTracking>();
         return root;
     }
 }

@@ -57,6 +57,7 @@ internal static class JetModels
         ModelParts.FitBox(root, root.transform, trigger: true);
         ModelParts.FlyingBody(root);
         root.AddComponent<Target>();
+        root.AddComponent<IsMissileTracking>();
         return root;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Missiles;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 
@@ -71,14 +72,18 @@ internal static partial class WeaponModels
         aim /= rig.muzzles.Length;
         ModelParts.Group("TargetPoint", barrel.transform, new Vector3(aim.X, aim.Y, aim.Z + TargetDistance));
         ModelParts.Group("CameraPoint", turret.transform, rig.cameraPoint);
-        var tube = 0;
+        var tubes = new List<Transform>();
         foreach (var point in rig.hullTubes)
         {
-            ModelParts.Group(ModelParts.Numbered("MissileTube", tube++), root.transform, point);
+            tubes.Add(ModelParts.Group(ModelParts.Numbered("MissileTube", tubes.Count), root.transform, point).transform);
         }
         foreach (var point in rig.barrelTubes)
         {
-            ModelParts.Group(ModelParts.Numbered("MissileTube", tube++), barrel.transform, point);
+            tubes.Add(ModelParts.Group(ModelParts.Numbered("MissileTube", tubes.Count), barrel.transform, point).transform);
+        }
+        if (tubes.Count > 0)
+        {
+            MissileLauncherRig.Equip(barrel.transform, tubes);
         }
         ModelParts.FitBox(root, root.transform, trigger: true);
         // Enemy fire that enters the box becomes damage on the battle's health bar.

@@ -54,6 +54,8 @@ internal static class BattleHud
         controls.dieInfoEntry = killFeedEntry;
 
         BuildOptions(ui, hud, controls);
+        // The missile launcher on the weapon takes this button at the start of the battle.
+        ui.Button(hud, RocketShooter.FireButtonName, "MISSILE", null, At.BottomRight(-24, 24, 170, 64));
         BuildResults(ui, hud, controls, banner);
         BuildLoss(ui, hud, controls);
         BuildHealthCard(ui, hud, controls);

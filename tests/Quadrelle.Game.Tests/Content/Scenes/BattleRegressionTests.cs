@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "090A279D36D03D42";
+    private const string Expected = "7EF9D5CCD9BC3BD1";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()

@@ -77,4 +77,24 @@ public class BattleSceneTests
         Assert.Equal("lost", world.world.stats["outcome"].ToString());
         GameManager.Reset();
     }
+
+    [Fact]
+    public void GroundBattle_WeaponWithTubes_LauncherTakesTheFireButtonAndAnnouncesItsMissiles()
+    {
+        GameManager.Reset();
+        GameManager.currentGun = 3;
+        using var world = new TestWorld(1, Quadrelle.Content.GameScenes.Create());
+        world.LoadScene(Quadrelle.Content.GameScenes.GameScene);
+        world.Seconds(0.2f);
+        var shooter = EngineObject.FindObjectOfType<RocketShooter>()!;
+        var controls = EngineObject.FindObjectOfType<InGameControls>()!;
+        Assert.Equal("6 Missiles", controls.messageText!.text);
+        Assert.Equal(RocketShooter.FireButtonName, shooter.rocketShooterButton!.name);
+
+        shooter.rocketShooterButton.onClick.Invoke();
+        world.Seconds(1.1f);
+        Assert.Equal("5 Missiles Left", controls.messageText.text);
+        Assert.NotNull(GameObject.FindWithTag("missile"));
+        GameManager.Reset();
+    }
 }

@@ -1,0 +1,7 @@
+namespace Quadrelle.Game.Missiles;
+
+/// <summary>The law that homes on a target.</summary>
+public enum GuidanceType
+{
+    PROPORTIONALNAVIGATION = 0,
+}
