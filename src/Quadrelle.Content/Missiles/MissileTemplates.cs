@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quadrelle.Content.Meshes;
 using Quadrelle.Engine;
+using Quadrelle.Game.Effects;
 using Quadrelle.Game.Missiles;
 
 namespace Quadrelle.Content.Missiles;
@@ -48,6 +49,9 @@ public static class MissileTemplates
         body.mass = 60f;
         body.useGravity = false;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+
+        // Ends the flight on the ground, water, a vehicle, smoke, a flare or the far walls.
+        go.AddComponent<MissileDestroy>();
 
         var supervisor = go.AddComponent<MissileSupervisor>();
         supervisor.m_launchSpeed = 25f;

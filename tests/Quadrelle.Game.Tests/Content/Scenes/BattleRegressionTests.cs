@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "7EF9D5CCD9BC3BD1";
+    private const string Expected = "1C6E044EC56F2390";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()
