@@ -49,19 +49,18 @@ internal sealed class LobbyFixture : IDisposable
         GameManager.Reset();
     }
 
-    /// <summary>A desktop that keeps the links and clipboard texts it is given.</summary>
+    /// <summary>A desktop that keeps the links, clipboard texts and window sizes it is given.</summary>
     internal sealed class RecordingShell : IPlatformShell
     {
         public readonly List<string> links = [];
         public readonly List<string> clipboard = [];
+        public readonly List<(int width, int height, bool fullScreen)> sizes = [];
 
         public void OpenLink(Uri link) => links.Add(link.AbsoluteUri);
 
         public void SetClipboardText(string text) => clipboard.Add(text);
 
-        public void SetWindowSize(int width, int height, bool fullScreen)
-        {
-        }
+        public void SetWindowSize(int width, int height, bool fullScreen) => sizes.Add((width, height, fullScreen));
     }
 
     /// <summary>A clock that stands still at a chosen moment, in UTC.</summary>
