@@ -122,8 +122,7 @@ public sealed class LocalizationSettingsTests : IDisposable
         var error = Assert.Single(world.log.errors);
         Assert.Contains(bad, error, StringComparison.Ordinal);
         Assert.Contains(problem, error, StringComparison.Ordinal);
-        // The stored language defaults to the second of the list, which is English.
-        Assert.Equal(["de", "en", "es", "fr", "ru"], LocalizationSettings.availableLocales.Select(l => l.code));
+        Assert.Equal(["en", "fr"], LocalizationSettings.availableLocales.Select(l => l.code));
         Assert.Equal("Play", LocalizationSettings.GetLocalizedString("UI", "play"));
     }
 

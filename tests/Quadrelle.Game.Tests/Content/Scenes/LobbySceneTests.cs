@@ -101,4 +101,14 @@ public class LobbySceneTests
         Assert.Equal("10", lobby.maxKill!.text);
         Assert.Equal(0, lobby.currentIndex);
     }
+
+    [Fact]
+    public void Lobby_SteadyFrames_AllocateNothing()
+    {
+        using var f = new LobbyFixture();
+        // The ad loads and the offers show; after that the lobby only turns its stand and draws.
+        f.world.Seconds(3f);
+
+        Assert.Equal(0, Quadrelle.Testing.Allocations.Steady(() => f.world.Frames(120)));
+    }
 }
