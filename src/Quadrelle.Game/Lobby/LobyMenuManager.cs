@@ -238,6 +238,7 @@ public sealed partial class LobyMenuManager : Behaviour
         if (damage is not null && armour is not null && damage.maxValue <= g.damage + 10 * upgrades && armour.maxValue <= g.armour + 2 * upgrades)
         {
             upgradeButton?.gameObject.SetActive(false);
+            SetText(gunUpgradePrice, GameText.Get("max_level", "Max"));
             damage.value = damage.maxValue;
             armour.value = armour.maxValue;
             SetBar(damageUpdate, damage.maxValue);

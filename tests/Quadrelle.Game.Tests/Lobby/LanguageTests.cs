@@ -64,7 +64,7 @@ public class LanguageTests
             Collect(keys);
         }
         // The strings the game writes itself.
-        keys.UnionWith(["earned_prefix", "mission_vehicle", "mission_soldiers", "share_text", "share_copied"]);
+        keys.UnionWith(["earned_prefix", "mission_vehicle", "mission_soldiers", "share_text", "share_copied", "max_level"]);
 
         var directory = LocalizationSettings.defaultTablesDirectory;
         var files = Directory.GetFiles(directory, "*.json");

@@ -107,6 +107,7 @@ public class LobyMenuManagerTests
         Assert.Equal(shown, lobby.upgradeButton!.gameObject.activeSelf);
         if (!shown)
         {
+            Assert.Equal("Max", lobby.gunUpgradePrice!.text);
             Assert.Equal(lobby.damage!.maxValue, lobby.damage.value);
             Assert.Equal(lobby.armour!.maxValue, lobby.armour.value);
         }

@@ -75,7 +75,7 @@ internal static class LobbyHud
     private static void BuildWeaponPanel(UiKit ui, Canvas canvas, LobyMenuManager manager)
     {
         var theme = ui.theme;
-        var panel = ui.Panel(canvas, "Weapon", At.TopLeft(16, -80, 340, 420));
+        var panel = ui.Panel(canvas, "Weapon", At.TopLeft(16, -80, 340, 440));
         manager.gunOriginFlag = ui.Picture(panel, "Flag", null, At.TopLeft(16, -18, 48, 32));
         manager.gunName = ui.Label(panel, "Name", "", At.TopLeft(74, -12, 256, 44), theme.headingFontSize, bestFit: true);
         manager.gunName.fontStyle = FontStyle.Bold;
@@ -84,13 +84,10 @@ internal static class LobbyHud
         (manager.damageUpdate, manager.damage) = UpgradeBars(ui, panel, "Damage", "damage", 1, 130f);
         (manager.armourUpdate, manager.armour) = UpgradeBars(ui, panel, "Armour", "armour", 2, 60f);
 
-        var upgrade = ui.Button(panel, "Upgrade", "Upgrade", manager.UpgradeGun, At.Bottom(0, 76, 300, 50));
-        var caption = upgrade.transform.Find("Text")!;
-        UiKit.Place(caption.GetComponent<RectTransform>()!, At.Fill(16, 110, 0, 0));
-        caption.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
-        Localize.Caption(upgrade, "upgrade");
-        manager.gunUpgradePrice = ui.Label(upgrade, "Price", "", At.Right(-16, 0, 100, 40), theme.fontSize, theme.accentText, TextAnchor.MiddleRight);
-        manager.gunUpgradePrice.fontStyle = FontStyle.Bold;
+        Localize.Key(ui.Label(panel, "Upgrade caption", "Next upgrade", At.TopLeft(16, -262, 186, 30), theme.smallFontSize, theme.mutedText, bestFit: true), "next_upgrade");
+        ui.Picture(panel, "Coin", UiSprites.circle, At.TopRight(-112, -266, 22, 22), theme.accent);
+        manager.gunUpgradePrice = ui.Label(panel, "Upgrade price", "", At.TopRight(-16, -258, 92, 36), theme.headingFontSize, alignment: TextAnchor.MiddleRight);
+        var upgrade = Localize.Caption(ui.Button(panel, "Upgrade", "Upgrade", manager.UpgradeGun, At.Bottom(0, 72, 300, 50)), "upgrade");
         manager.upgradeButton = upgrade;
         Localize.Caption(ui.Button(panel, "Read more", "Read more", manager.ReadMore, At.Bottom(0, 18, 300, 40)), "read_more");
     }
