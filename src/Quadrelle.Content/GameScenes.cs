@@ -1,5 +1,6 @@
 using Quadrelle.Content.Scenes;
 using Quadrelle.Content.Scenes.Battle;
+using Quadrelle.Content.Scenes.Lobby;
 using Quadrelle.Content.Scenes.MissileRange;
 using Quadrelle.Content.Scenes.Sandbox;
 using Quadrelle.Engine;
@@ -9,6 +10,9 @@ namespace Quadrelle.Content;
 /// <summary>The build list: every scene the game can load, with its fixed build number.</summary>
 public static class GameScenes
 {
+    /// <summary>The lobby between battles: build number 0, the first scene.</summary>
+    public const string Lobby = "Lobby";
+
     /// <summary>The ground air-defence battle.</summary>
     public const string GameScene = "GameScene";
 
@@ -32,6 +36,7 @@ public static class GameScenes
 
     /// <summary>A fresh build list in build-number order.</summary>
     public static SceneBuildList Create() => new SceneBuildList()
+        .Add(Lobby, LobbyScene.Build)
         .Add(GameScene, BattleScene.BuildGround)
         .Add(GameSceneAirplane, BattleScene.BuildAir)
         .Add(MissileRange, MissileRangeScene.Build)

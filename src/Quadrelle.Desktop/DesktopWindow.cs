@@ -39,6 +39,7 @@ public sealed class DesktopWindow : IDisposable
         renderer = new WorldRenderer(fonts);
         world.renderer = renderer;
         world.GetSystem<CanvasSystem>().textMeasurer = fonts;
+        world.GetSystem<ShellSystem>().shell = new DesktopShell();
         if (audio is not null)
         {
             world.GetSystem<AudioSystem>().backend = audio;

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Lobby;
 using Quadrelle.Game.Services;
 
 namespace Quadrelle.Content.Config;
@@ -13,13 +14,14 @@ namespace Quadrelle.Content.Config;
 /// </summary>
 public sealed class GameConfig
 {
-    private GameConfig(GunList gunList, MapsListScriptable mapList, ImmutableArray<LevelScriptable> levelConfigs, EnemyListScriptable enemyList, InGameAdSettings ads)
+    private GameConfig(GunList gunList, MapsListScriptable mapList, ImmutableArray<LevelScriptable> levelConfigs, EnemyListScriptable enemyList, InGameAdSettings ads, LobbyLinks links)
     {
         this.gunList = gunList;
         this.mapList = mapList;
         this.levelConfigs = levelConfigs;
         this.enemyList = enemyList;
         this.ads = ads;
+        this.links = links;
     }
 
     /// <summary>The shipped configuration: assets/config beside the program.</summary>
@@ -40,8 +42,11 @@ public sealed class GameConfig
     /// <summary>How the embedded ad network behaves (ads.json).</summary>
     public InGameAdSettings ads { get; }
 
+    /// <summary>The lobby's links and share subject (links.json).</summary>
+    public LobbyLinks links { get; }
+
     /// <summary>
-    /// Reads weapons.json, maps.json, levels.json, enemies.json and ads.json from
+    /// Reads weapons.json, maps.json, levels.json, enemies.json, ads.json and links.json from
     /// <paramref name="configDirectory"/> (by default <see cref="defaultDirectory"/>); every
     /// template and picture they name must already be in <paramref name="library"/>.
     /// </summary>
@@ -55,6 +60,7 @@ public sealed class GameConfig
         var levels = ConfigFile.Read<LevelsFile>(directory, LevelsFile.Name).Build(new ConfigContext(LevelsFile.Name, library));
         var enemies = ConfigFile.Read<EnemiesFile>(directory, EnemiesFile.Name).Build(new ConfigContext(EnemiesFile.Name, library));
         var ads = ConfigFile.Read<AdsFile>(directory, AdsFile.Name).Build(new ConfigContext(AdsFile.Name, library));
-        return new GameConfig(guns, maps, levels, enemies, ads);
+        var links = ConfigFile.Read<LinksFile>(directory, LinksFile.Name).Build(new ConfigContext(LinksFile.Name, library));
+        return new GameConfig(guns, maps, levels, enemies, ads, links);
     }
 }

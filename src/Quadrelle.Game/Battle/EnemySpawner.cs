@@ -232,12 +232,14 @@ public sealed class EnemySpawner : Behaviour
         if (isSeeMode)
         {
             SpawnEnemySeaGuns();
-            ShowMessage("Destroy enemy vehicle marked with red!", 3f);
+            ShowMessage(GameText.Get("mission_vehicle", "Destroy enemy vehicle marked with red!"), 3f);
         }
         else
         {
             SpawnEnemyAAGuns();
-            ShowMessage(level % 2 == 1 ? "Find and kill at least 3 soldiers!" : "Destroy enemy vehicle marked with red!", 3f);
+            ShowMessage(level % 2 == 1
+                ? GameText.Get("mission_soldiers", "Find and kill at least 3 soldiers!")
+                : GameText.Get("mission_vehicle", "Destroy enemy vehicle marked with red!"), 3f);
             SpawnSoldiers();
         }
     }

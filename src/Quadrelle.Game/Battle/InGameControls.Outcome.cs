@@ -54,7 +54,7 @@ public sealed partial class InGameControls
         gotReward = true;
         if (finalEarning is not null)
         {
-            finalEarning.text = "Earned: " + (3 * earned).ToString(CultureInfo.InvariantCulture);
+            finalEarning.text = GameText.Get("earned_prefix", "Earned: ") + (3 * earned).ToString(CultureInfo.InvariantCulture);
         }
         earned *= 3;
         ReportStats();

@@ -158,13 +158,14 @@ public sealed class LocalizationSettingsTests : IDisposable
     }
 
     [Fact]
-    public void TablesDirectory_ByDefault_HoldsTheShippedEnglishAndFrenchTables()
+    public void TablesDirectory_ByDefault_HoldsTheShippedTablesWithEnglishSecond()
     {
         LocalizationSettings.tablesDirectory = LocalizationSettings.defaultTablesDirectory;
 
         using var world = Initialised();
 
-        Assert.Equal(["en", "fr"], LocalizationSettings.availableLocales.Select(l => l.code));
+        // The stored language defaults to the second of the list, which is English.
+        Assert.Equal(["de", "en", "es", "fr", "ru"], LocalizationSettings.availableLocales.Select(l => l.code));
         Assert.Empty(world.log.errors);
     }
 

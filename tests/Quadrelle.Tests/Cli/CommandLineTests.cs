@@ -126,4 +126,22 @@ public class CommandLineTests
             Assert.True(stats.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.Number, $"missing {member}");
         }
     }
+
+    [Fact]
+    public void NoScene_StartsInTheLobby_OnAFreshInstall()
+    {
+        var directory = QuadrelleProcess.TemporaryDirectory();
+        var summaryPath = Path.Combine(directory, "lobby.json");
+
+        var result = QuadrelleProcess.Run("--headless", "--frames", "30", "--data-dir", Path.Combine(directory, "data"), "--summary", summaryPath);
+
+        Assert.True(result.exitCode == 0, result.stderr);
+        using var summary = JsonDocument.Parse(File.ReadAllText(summaryPath));
+        Assert.Equal("Lobby", summary.RootElement.GetProperty("scene").GetString());
+        var stats = summary.RootElement.GetProperty("stats");
+        Assert.Equal(0, stats.GetProperty("level").GetInt32());
+        Assert.Equal(0, stats.GetProperty("account").GetInt32());
+        Assert.DoesNotContain("[ERR]", result.stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("localised string", result.stderr, StringComparison.Ordinal);
+    }
 }

@@ -61,6 +61,7 @@ public static class BattleScene
         var spawner = battle.AddComponent<EnemySpawner>();
         var banner = battle.AddComponent<MapOpenControl>();
         var keys = battle.AddComponent<BattleKeys>();
+        battle.AddComponent<StoredLanguage>();
         battle.AddComponent<AdsManager>().network = new InGameAdNetwork(config.ads);
 
         level.gunList = config.gunList;

@@ -80,6 +80,19 @@ public class GameConfigTests
         Assert.Equal(enemies.Length, enemies.Select(e => e.level).Distinct().Count());
     }
 
+    [Fact]
+    public void Links_Shipped_NameTheStoreListingOfThisGameAndOpenableAddresses()
+    {
+        var links = shipped.Value.links;
+
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.tesserwick.quadrelle", links.StoreLink(Engine.Application.identifier));
+        Assert.NotEmpty(links.shareSubject);
+        Assert.NotEmpty(links.gameTitle);
+        Assert.All(new[] { links.privacyPolicy, links.telegram, links.youtube, links.discord, links.tiktok },
+            l => Assert.StartsWith("https://", l, StringComparison.Ordinal));
+        Assert.Contains('@', links.supportEmail);
+    }
+
     // One edit of the shipped files per class of mistake, with the file and the words the message must carry.
     public static TheoryData<string, string, Action<JsonNode>, string[]> BadFiles => new()
     {
@@ -99,6 +112,10 @@ public class GameConfigTests
         { "no maps", "maps.json", j => j["maps"] = new JsonArray(), ["maps", "empty"] },
         { "shared weapon code", "weapons.json", j => j["guns"]![3]!["newCode"] = "gepard", ["guns[3]", "'gepard'", "guns[2]"] },
         { "link that is no web page", "weapons.json", j => j["guns"]![0]!["wikiUrl"] = "file:///etc/passwd", ["guns[0]", "wikiUrl"] },
+        { "social page that is a file", "links.json", j => j["telegram"] = "file:///etc/passwd", ["telegram", "file:///etc/passwd"] },
+        { "store listing that is an option", "links.json", j => j["storeListing"] = "--help", ["storeListing", "'--help'"] },
+        { "support mail left empty", "links.json", j => j["supportEmail"] = "", ["supportEmail"] },
+        { "link setting missing", "links.json", j => j.AsObject().Remove("privacyPolicy"), ["missing field", "privacyPolicy"] },
     };
 
     [Theory]

@@ -1,0 +1,9 @@
+using Quadrelle.Engine;
+
+namespace Quadrelle.Game.Lobby;
+
+/// <summary>Loads the ground battle as soon as its scene starts.</summary>
+public sealed class StartGame : Behaviour
+{
+    protected override void Start() => SceneManager.LoadScene(LobyMenuManager.GroundScene);
+}

@@ -1,0 +1,106 @@
+using Quadrelle.Testing;
+
+namespace Quadrelle.Engine.Tests.Services;
+
+public class ShellSystemTests
+{
+    private sealed class RecordingShell : IPlatformShell
+    {
+        public readonly List<string> links = [];
+        public readonly List<string> clipboard = [];
+        public readonly List<(int, int, bool)> sizes = [];
+
+        public void OpenLink(Uri link) => links.Add(link.AbsoluteUri);
+
+        public void SetClipboardText(string text) => clipboard.Add(text);
+
+        public void SetWindowSize(int width, int height, bool fullScreen) => sizes.Add((width, height, fullScreen));
+    }
+
+    private static (TestWorld world, RecordingShell shell) Desktop()
+    {
+        var world = new TestWorld();
+        var shell = new RecordingShell();
+        world.world.GetSystem<ShellSystem>().shell = shell;
+        return (world, shell);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page?x=1", "https://example.org/page?x=1")]
+    [InlineData("http://example.org", "http://example.org/")]
+    [InlineData("  https://example.org/a b  ", "https://example.org/a%20b")]
+    [InlineData("mailto:help@example.org?subject=Hi%20there", "mailto:help@example.org?subject=Hi%20there")]
+    public void OpenLink_WebAndMailLinks_ReachTheDesktopAsOneCheckedAddress(string link, string opened)
+    {
+        var (world, shell) = Desktop();
+        using var _ = world;
+
+        Assert.True(Shell.OpenLink(link));
+
+        Assert.Equal([opened], shell.links);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.org/")]
+    [InlineData("--help")]
+    [InlineData("-a https://example.org")]
+    [InlineData("example.org")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("https://")]
+    [InlineData("mailto:")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void OpenLink_AnythingElse_IsRefusedWithAWarning(string? link)
+    {
+        var (world, shell) = Desktop();
+        using var _ = world;
+
+        Assert.False(world.world.GetSystem<ShellSystem>().OpenLink(link));
+
+        Assert.Empty(shell.links);
+        Assert.Contains(world.log.warnings, w => w.Contains("link refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Headless_NoDesktop_LogsTheLinkAndKeepsTheClipboardInMemory()
+    {
+        using var world = new TestWorld();
+
+        Assert.True(Shell.OpenLink("https://example.org/"));
+        Shell.CopyToClipboard("shared text");
+
+        Assert.True(world.log.Contains("no desktop to open the link https://example.org/"));
+        Assert.Equal("shared text", Shell.clipboardText);
+    }
+
+    [Theory]
+    [InlineData(ScreenOrientation.Portrait, 720, 1280)]
+    [InlineData(ScreenOrientation.PortraitUpsideDown, 720, 1280)]
+    [InlineData(ScreenOrientation.LandscapeRight, 1280, 720)]
+    public void Orientation_Set_TurnsTheWindowToMatch(ScreenOrientation orientation, int width, int height)
+    {
+        using var world = new TestWorld();
+
+        Shell.orientation = orientation;
+
+        Assert.Equal(orientation, Shell.orientation);
+        Assert.Equal((width, height), (Screen.width, Screen.height));
+        Shell.orientation = ScreenOrientation.LandscapeLeft;
+        Assert.Equal((1280, 720), (Screen.width, Screen.height));
+    }
+
+    [Fact]
+    public void Orientation_OnTheDesktop_AsksTheWindowForTheSwappedSize()
+    {
+        var (world, shell) = Desktop();
+        using var _ = world;
+
+        Shell.orientation = ScreenOrientation.Portrait;
+        Shell.SetResolution(1920, 1080, true);
+
+        Assert.Equal([(720, 1280, false), (1920, 1080, true)], shell.sizes);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Shell.SetResolution(0, 720, false));
+    }
+}
