@@ -2,6 +2,7 @@ using System.Globalization;
 using Quadrelle.Content.UI;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Gunnery;
 
 namespace Quadrelle.Content.Scenes.Battle;
 
@@ -21,7 +22,7 @@ internal static class BattleHud
         return entry.gameObject;
     });
 
-    public static void Build(InGameControls controls, EnemySpawner spawner, MapOpenControl banner, BattleKeys keys)
+    public static WeaponFitting Build(InGameControls controls, EnemySpawner spawner, MapOpenControl banner, BattleKeys keys, SettingsControl settings, VirtualCamera watch)
     {
         var ui = new UiKit();
         var theme = ui.theme;
@@ -53,7 +54,7 @@ internal static class BattleHud
         controls.dieInfoParent = ui.VerticalList(hud, "Kill feed", At.TopRight(-20, -20, 260, 0), spacing: 4).transform;
         controls.dieInfoEntry = killFeedEntry;
 
-        BuildOptions(ui, hud, controls);
+        var options = BuildOptions(ui, hud, controls);
         BuildResults(ui, hud, controls, banner);
         BuildLoss(ui, hud, controls);
         BuildHealthCard(ui, hud, controls);
@@ -61,9 +62,16 @@ internal static class BattleHud
         BuildNewEnemy(ui, hud, spawner);
         controls.pcControlInfoPanel = BuildHelp(ui, hud);
         keys.pausePanel = BuildPause(ui, hud);
+        // The pointer is freed while any of these shows.
+        GameObject[] panels =
+        [
+            controls.pcControlInfoPanel, keys.pausePanel, controls.winPanel!, controls.losePanel!, controls.healthCardPanel!,
+            controls.rankPanel!, spawner.enemyOpenPanel!,
+        ];
+        return GunHud.Build(ui, hud, options, controls, settings, watch, panels);
     }
 
-    private static void BuildOptions(UiKit ui, Canvas hud, InGameControls controls)
+    private static VerticalLayoutGroup BuildOptions(UiKit ui, Canvas hud, InGameControls controls)
     {
         var column = ui.VerticalList(hud, "Options", At.Right(-16, 0, 190, 0), spacing: 6);
         var sound = ui.Button(column, "Sound", "Sound", controls.ControlSound);
@@ -86,6 +94,7 @@ internal static class BattleHud
             QualityToggle(ui, quality, group, controls, 1, "Mid"),
             QualityToggle(ui, quality, group, controls, 2, "Hi"),
         ];
+        return column;
     }
 
     private static Toggle QualityToggle(UiKit ui, Component row, ToggleGroup group, InGameControls controls, int level, string label) =>
@@ -192,6 +201,7 @@ internal static class BattleHud
         Line(ui, list, "Mouse", "aim");
         Line(ui, list, "Left button / Space", "fire the cannon");
         Line(ui, list, "Left Shift", "fire a missile at the locked target");
+        Line(ui, list, "L", "lock on / release (when LOCK shows)");
         foreach (var (key, action) in BattleKeys.bindings)
         {
             Line(ui, list, key.ToString(), action);
