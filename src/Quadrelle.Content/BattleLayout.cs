@@ -5,10 +5,4 @@ public static class BattleLayout
 {
     /// <summary>Height in metres of the level ground at the origin of every battle map, above the sea at 0.</summary>
     public const float PlayerGround = 6f;
-
-    /// <summary>Layer of the cannon and gun bullets: they pass through the lock volume unseen.</summary>
-    public const int ProjectileLayer = 8;
-
-    /// <summary>Layer of the weapon's lock volume, which only aircraft reach.</summary>
-    public const int LockVolumeLayer = 9;
 }

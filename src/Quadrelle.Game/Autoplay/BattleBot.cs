@@ -9,7 +9,8 @@ namespace Quadrelle.Game.Autoplay;
 /// The autoplay bot of a ground battle. It plays through the player's own inputs: it moves the
 /// mouse to lead the nearest live enemy aircraft with the cannon, holds Space while the cannon
 /// points at the lead point, and now and then locks on through the lock key and presses the
-/// missile key, so a launcher that reads that key joins in.
+/// missile key, so a launcher that reads that key joins in. The cannon's shots go into the run's
+/// stats as "shots".
 /// </summary>
 public sealed class BattleBot : Behaviour
 {
@@ -49,6 +50,7 @@ public sealed class BattleBot : Behaviour
         {
             return;
         }
+        World.Current.stats["shots"] = cannon!.shotsFired;
         var aircraft = NearestAircraft();
         Track(aircraft);
         if (aircraft is null || Time.deltaTime <= 0f)

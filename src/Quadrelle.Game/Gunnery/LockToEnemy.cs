@@ -4,8 +4,8 @@ using Quadrelle.Engine;
 namespace Quadrelle.Game.Gunnery;
 
 /// <summary>
-/// The lock: enemy jets and helicopters inside the lock volume (a trigger on this object) show
-/// the lock button; locking keeps the turret and the barrel turning toward the aircraft that
+/// The lock: enemy jets and helicopters inside the lock volume (a trigger on this object, or a
+/// <see cref="LockVolume"/>) show the lock button; locking keeps the turret and the barrel turning toward the aircraft that
 /// entered last until the lock is released. The key gives the button's toggle on the desktop.
 /// </summary>
 public sealed class LockToEnemy : Behaviour
@@ -27,7 +27,7 @@ public sealed class LockToEnemy : Behaviour
 
     // The aircraft counted in, so each one that entered is counted out once, even when it leaves
     // retagged as a wreck or destroyed.
-    private readonly List<Collider> inside = new(16);
+    private readonly List<GameObject> inside = new(16);
 
     /// <summary>Toggles the lock on the aircraft that entered the volume last.</summary>
     public void Lock()
@@ -69,7 +69,8 @@ public sealed class LockToEnemy : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>An object came into the lock volume; jets and helicopters count.</summary>
+    public void EnemyEntered(GameObject other)
     {
         if (!other.IsAlive() || !(other.CompareTag(JetTag) || other.CompareTag(HelicopterTag)) || inside.Contains(other))
         {
@@ -79,12 +80,13 @@ public sealed class LockToEnemy : Behaviour
         enemyInLock++;
         if (!lockToEnemy)
         {
-            lastObject = other.gameObject;
+            lastObject = other;
             lockToggle?.SetActive(true);
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    /// <summary>An object left the lock volume (or was destroyed in it); one that was counted in is counted out.</summary>
+    public void EnemyLeft(GameObject other)
     {
         if (!inside.Remove(other))
         {
@@ -96,4 +98,8 @@ public sealed class LockToEnemy : Behaviour
             lockToggle?.SetActive(false);
         }
     }
+
+    protected override void OnTriggerEnter(Collider other) => EnemyEntered(other.gameObject);
+
+    protected override void OnTriggerExit(Collider other) => EnemyLeft(other.gameObject);
 }

@@ -7,14 +7,15 @@ namespace Quadrelle.Game.Tests.Gunnery;
 
 public class LockToEnemyTests
 {
-    // A turret with a barrel carrying a kinematic lock volume 60 m wide reaching 600 m ahead, and the lock button.
+    // A turret with a barrel carrying a lock volume 60 m wide reaching 600 m ahead (a kinematic
+    // trigger box, or the box test the battle uses), and the lock button.
     private sealed class LockRange : IDisposable
     {
         public readonly TestWorld world = new();
         public readonly LockToEnemy lockOn;
         public readonly GameObject button;
 
-        public LockRange()
+        public LockRange(bool trigger = false)
         {
             (lockOn, button) = world.Build(() =>
             {
@@ -25,14 +26,23 @@ public class LockToEnemyTests
                 barrel.transform.SetParent(turret.transform, false);
                 var volume = new GameObject("LockVolume");
                 volume.transform.SetParent(barrel.transform, false);
-                var box = volume.AddComponent<BoxCollider>();
-                box.isTrigger = true;
-                box.size = new Vector3(60f, 60f, 600f);
-                box.center = new Vector3(0f, 0f, 300f);
-                var body = volume.AddComponent<Rigidbody>();
-                body.isKinematic = true;
-                body.useGravity = false;
                 var lockOn = volume.AddComponent<LockToEnemy>();
+                if (trigger)
+                {
+                    var box = volume.AddComponent<BoxCollider>();
+                    box.isTrigger = true;
+                    box.size = new Vector3(60f, 60f, 600f);
+                    box.center = new Vector3(0f, 0f, 300f);
+                    var body = volume.AddComponent<Rigidbody>();
+                    body.isKinematic = true;
+                    body.useGravity = false;
+                }
+                else
+                {
+                    var box = volume.AddComponent<LockVolume>();
+                    box.size = new Vector3(60f, 60f, 600f);
+                    box.lockOn = lockOn;
+                }
                 lockOn.turret = turret.transform;
                 lockOn.gun = barrel.transform;
                 lockOn.lockToggle = button;
@@ -47,12 +57,14 @@ public class LockToEnemyTests
     }
 
     [Theory]
-    [InlineData("enemy_jet", true)]
-    [InlineData("enemy_helicopter", true)]
-    [InlineData("enemy_balloon", false)]
-    public void LockButton_ShowsWhileALockableAircraftIsInTheVolume(string tag, bool shows)
+    [InlineData("enemy_jet", true, false)]
+    [InlineData("enemy_helicopter", true, false)]
+    [InlineData("enemy_balloon", false, false)]
+    [InlineData("enemy_jet", true, true)]
+    [InlineData("enemy_balloon", false, true)]
+    public void LockButton_ShowsWhileALockableAircraftIsInTheVolume(string tag, bool shows, bool trigger)
     {
-        using var range = new LockRange();
+        using var range = new LockRange(trigger);
         var aircraft = range.Crossing(tag);
         Assert.True(range.world.RunUntil(() => aircraft.transform.position.X > 0f, 1f));
         Assert.Equal(shows, range.button.activeSelf);
@@ -101,15 +113,31 @@ public class LockToEnemyTests
         Assert.True(MathF.Abs(Mathf.DeltaAngle(range.lockOn.turret!.eulerAngles.Y, barrel.eulerAngles.Y)) < 2f);
     }
 
-    [Fact]
-    public void LockCount_AnAircraftRetaggedAsAWreckInside_IsStillCountedOut()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LockCount_AnAircraftRetaggedAsAWreckInside_IsStillCountedOut(bool trigger)
     {
-        using var range = new LockRange();
+        using var range = new LockRange(trigger);
         var jet = range.Crossing();
         range.world.RunUntil(() => range.button.activeSelf, 1f);
         jet.gameObject.tag = "died";
 
         range.world.Seconds(1.5f);
+
+        Assert.Equal(0, range.lockOn.enemyInLock);
+        Assert.False(range.button.activeSelf);
+    }
+
+    [Fact]
+    public void LockCount_AnAircraftDestroyedInside_IsCountedOut()
+    {
+        using var range = new LockRange();
+        var jet = range.world.Build(() => Aircraft.Spawn(new Vector3(0f, 0f, 200f), Vector3.Zero));
+        Assert.True(range.world.RunUntil(() => range.button.activeSelf, 1f));
+
+        EngineObject.Destroy(jet.gameObject);
+        range.world.Frames(3);
 
         Assert.Equal(0, range.lockOn.enemyInLock);
         Assert.False(range.button.activeSelf);

@@ -31,7 +31,7 @@ public static class BattleProjectiles
     /// <summary>A bullet called <paramref name="name"/> tagged <paramref name="tag"/> with a tracer of <paramref name="tracer"/>.</summary>
     public static GameObject Bullet(string name, float mass, Color tracer, string tag = BulletTag)
     {
-        var go = new GameObject(name) { tag = tag, layer = BattleLayout.ProjectileLayer };
+        var go = new GameObject(name) { tag = tag };
         var sphere = go.AddComponent<SphereCollider>();
         sphere.radius = 0.1f;
         var body = go.AddComponent<Rigidbody>();

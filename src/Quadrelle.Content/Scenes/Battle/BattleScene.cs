@@ -91,8 +91,6 @@ public static class BattleScene
 
         var settings = battle.AddComponent<SettingsControl>();
         level.fitGun = BattleHud.Build(controls, spawner, banner, keys, settings, watch).Fit;
-        // Bullets fly through the lock volume: only aircraft are looked for there.
-        Physics.IgnoreLayerCollision(BattleLayout.ProjectileLayer, BattleLayout.LockVolumeLayer);
         if (World.Current.options.autoplay)
         {
             battle.AddComponent<BattleBot>();

@@ -89,20 +89,15 @@ internal sealed class WeaponFitting
 
     private LockToEnemy LockVolume(Transform barrel, Transform yaw, Transform pitch)
     {
-        var volume = new GameObject("LockVolume") { layer = BattleLayout.LockVolumeLayer };
+        var volume = new GameObject("LockVolume");
         volume.transform.SetParent(barrel, false);
-        var box = volume.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = LockVolumeSize;
-        box.center = new Vector3(0f, 0f, LockVolumeSize.Z * 0.5f);
-        // A body of its own: it turns with the barrel and stays out of a flying weapon's compound shape.
-        var body = volume.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
         var lockOn = volume.AddComponent<LockToEnemy>();
         lockOn.turret = yaw;
         lockOn.gun = pitch;
         lockOn.lockToggle = lockButton;
+        var box = volume.AddComponent<LockVolume>();
+        box.lockOn = lockOn;
+        box.size = LockVolumeSize;
         return lockOn;
     }
 
