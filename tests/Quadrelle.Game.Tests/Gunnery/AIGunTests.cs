@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content;
 using Quadrelle.Content.Scenes.Battle;
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
@@ -82,6 +83,28 @@ public class AIGunTests
         Assert.NotNull(gun.target);
         Assert.Equal(0, gun.shotsFired);
         Assert.False(gun.Out!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("vehicles/friendly-aa-gun")]
+    [InlineData("vehicles/enemy-aa-truck")]
+    [InlineData("vehicles/enemy-aa-tank")]
+    public void AutonomousGun_FittedOnAVehicleModel_TurnsOntoItsTargetAndFires(string model)
+    {
+        using var world = new TestWorld(seed: 2);
+        var gun = world.Build(() =>
+        {
+            var unit = EngineObject.Instantiate(GameContent.Library.Template(model), Vector3.Zero, Quaternion.Identity);
+            return AutonomousGuns.Fit(unit, AutonomousGuns.PlayerTags, BattleProjectiles.SupportBullet)!;
+        });
+        var player = world.Build(() => Aircraft.Spawn(new Vector3(120f, 60f, -150f), Vector3.Zero, "Player"));
+
+        world.Seconds(12f);
+
+        Assert.Same(player.gameObject, gun.target);
+        var barrel = gun.gun!;
+        Assert.True(Vector3.Angle(barrel.forward, player.transform.position - barrel.position) < 5f, "the barrel points at the target");
+        Assert.True(gun.shotsFired > 0);
     }
 
     [Fact]
