@@ -55,6 +55,8 @@ internal static class BattleHud
         controls.dieInfoEntry = killFeedEntry;
 
         var options = BuildOptions(ui, hud, controls);
+        // Under the panels, so a panel that shows covers the stick and the gun's buttons.
+        var fitting = GunHud.Build(ui, hud, options, controls, settings, watch);
         BuildResults(ui, hud, controls, banner);
         BuildLoss(ui, hud, controls);
         BuildHealthCard(ui, hud, controls);
@@ -63,12 +65,12 @@ internal static class BattleHud
         controls.pcControlInfoPanel = BuildHelp(ui, hud);
         keys.pausePanel = BuildPause(ui, hud);
         // The pointer is freed while any of these shows.
-        GameObject[] panels =
+        fitting.panels =
         [
             controls.pcControlInfoPanel, keys.pausePanel, controls.winPanel!, controls.losePanel!, controls.healthCardPanel!,
             controls.rankPanel!, spawner.enemyOpenPanel!,
         ];
-        return GunHud.Build(ui, hud, options, controls, settings, watch, panels);
+        return fitting;
     }
 
     private static VerticalLayoutGroup BuildOptions(UiKit ui, Canvas hud, InGameControls controls)

@@ -9,21 +9,14 @@ namespace Quadrelle.Content.Scenes.Battle;
 /// <summary>
 /// The gun's part of the battle screen: the crosshair and laser sight, the lock button, the
 /// on-screen stick and fire button of the stick scheme, the control-scheme toggles and the
-/// sensitivity slider. Returns the fitting that wires the placed weapon to them.
+/// sensitivity slider. Returns the fitting that wires the placed weapon to them (its panels still to fill).
 /// </summary>
 internal static class GunHud
 {
-    public static WeaponFitting Build(UiKit ui, Canvas hud, Component options, InGameControls controls, SettingsControl settings, VirtualCamera watch, GameObject[] panels)
+    public static WeaponFitting Build(UiKit ui, Canvas hud, Component options, InGameControls controls, SettingsControl settings, VirtualCamera watch)
     {
         WeaponFitting? fitting = null;
-        var cross = ui.Picture(hud, "Crosshair", null, At.Center(0, 0, 34, 34), MisileShooter.IdleColor);
-        ui.Panel(cross, "Dot", At.Center(0, 0, 4, 4), new Color(1f, 1f, 1f, 0.9f));
-        var laser = ui.Picture(hud, "Laser", null, At.Center(0, 0, 3, 240), new Color(1f, 0.1f, 0.1f, 0.6f));
-        laser.gameObject.SetActive(false);
-
-        var lockButton = ui.Button(hud, "Lock", "LOCK (L)", () => fitting?.lockOn?.Lock(), At.Bottom(0, 110, 180, 48));
-        lockButton.gameObject.SetActive(false);
-
+        // First, so the buttons over it catch their own presses.
         var stickArea = ui.Picture(hud, "Stick area", null, At.Fill(0, 640, 120, 0), Color.clear);
         var ring = ui.Picture(stickArea, "Stick", null, At.Center(0, 0, 180, 180), new Color(1f, 1f, 1f, 0.18f));
         ring.raycastTarget = false;
@@ -32,6 +25,14 @@ internal static class GunHud
         var joystick = stickArea.gameObject.AddComponent<FloatingJoystick>();
         joystick.background = ring.rectTransform;
         joystick.handle = knob.rectTransform;
+
+        var cross = ui.Picture(hud, "Crosshair", null, At.Center(0, 0, 34, 34), MisileShooter.IdleColor);
+        ui.Picture(cross, "Dot", null, At.Center(0, 0, 4, 4), new Color(1f, 1f, 1f, 0.9f));
+        var laser = ui.Picture(hud, "Laser", null, At.Center(0, 0, 3, 240), new Color(1f, 0.1f, 0.1f, 0.6f));
+        laser.gameObject.SetActive(false);
+
+        var lockButton = ui.Button(hud, "Lock", "LOCK (L)", () => fitting?.lockOn?.Lock(), At.Bottom(0, 110, 180, 48));
+        lockButton.gameObject.SetActive(false);
 
         var fire = ui.Panel(hud, "Fire", At.BottomRight(-230, 40, 140, 140), new Color(0.8f, 0.15f, 0.1f, 0.55f));
         ui.Label(fire, "Caption", "FIRE", At.Fill(), ui.theme.headingFontSize, alignment: TextAnchor.MiddleCenter);
@@ -62,7 +63,6 @@ internal static class GunHud
             laser = laser.transform,
             lockButton = lockButton.gameObject,
             fireButton = fireButton,
-            panels = panels,
         };
         return fitting;
     }

@@ -28,7 +28,8 @@ internal sealed class WeaponFitting
     public required Transform laser { get; init; }
     public required GameObject lockButton { get; init; }
     public required FireButton fireButton { get; init; }
-    public required GameObject[] panels { get; init; }
+    /// <summary>The panels that free the pointer while they show.</summary>
+    public GameObject[] panels { get; set; } = [];
 
     /// <summary>The fitted weapon's lock, for the HUD's lock button.</summary>
     public LockToEnemy? lockOn { get; private set; }
