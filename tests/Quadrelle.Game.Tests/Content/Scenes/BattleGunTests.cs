@@ -121,4 +121,24 @@ public class BattleGunTests
         Assert.NotNull(bot.target);
         GameManager.Reset();
     }
+
+    [Fact]
+    public void Bot_FiringInTheBattle_AllocatesNothingPerFrameOnceTheRingHasGoneRound()
+    {
+        using var world = Battle(0, seed: 9);
+        world.Build(() => new GameObject("Bot").AddComponent<BattleBot>());
+        var gunAt = GameObject.FindWithTag("Player")!.transform.position;
+        // Still, so the indicator's distance label (each new number is made once) stays the same.
+        world.Build(() => Aircraft.Spawn(gunAt + new Vector3(-700f, 250f, 500f), Vector3.Zero));
+        var cannon = EngineObject.FindObjectOfType<MisileShooter>()!;
+        // Each pooled bullet pays for its first flight once (its body joins the physics).
+        Assert.True(world.RunUntil(() => cannon.shotsFired > MisileShooter.PoolSize + 10, 40f), $"{cannon.shotsFired} shots");
+        var shots = cannon.shotsFired;
+
+        var bytes = Allocations.Steady(() => world.Seconds(1f));
+
+        Assert.True(cannon.shotsFired > shots, "the bot fires during the window");
+        Assert.Equal(0, bytes);
+        GameManager.Reset();
+    }
 }
