@@ -199,6 +199,13 @@ public sealed class GameObject : EngineObject
     /// <summary>Every active object carrying <paramref name="tag"/>, in creation order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.scenes.FindAllWithTag(tag);
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (after clearing it) with every active object carrying
+    /// <paramref name="tag"/>, in creation order, and returns how many there are; allocates nothing
+    /// once the list is large enough, for searches that run every frame.
+    /// </summary>
+    public static int FindGameObjectsWithTag(string tag, List<GameObject> results) => World.Current.scenes.FindAllWithTag(tag, results);
+
     private static T? FindInChildren<T>(GameObject go, bool includeInactive) where T : class
     {
         if (!includeInactive && !go.activeInHierarchy)

@@ -163,6 +163,22 @@ internal sealed class SceneRegistry
         return result;
     }
 
+    public int FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (byTag.TryGetValue(tag, out var list))
+        {
+            foreach (var go in list)
+            {
+                if (go.activeInHierarchy && !go.destroyed)
+                {
+                    results.Add(go);
+                }
+            }
+        }
+        return results.Count;
+    }
+
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         foreach (var go in objects)

@@ -3,12 +3,15 @@ using Quadrelle.Game.Data;
 
 namespace Quadrelle.Game.Battle;
 
-/// <summary>Places the player's weapon when the battle starts and points the watch camera at it.</summary>
+/// <summary>Places the player's weapon when the battle starts, has the content fit it, and points the watch camera at it.</summary>
 public sealed class LevelManagement : Behaviour
 {
     public GunList? gunList;
     public VirtualCamera? watchCamera;
     public Transform? playerGun;
+
+    /// <summary>The content's fitting of the placed weapon: its controls, its cannon and their screen parts.</summary>
+    public Action<GameObject, GunScriptable>? fitGun;
 
     protected override void Start()
     {
@@ -18,11 +21,17 @@ public sealed class LevelManagement : Behaviour
             return;
         }
         var index = GameManager.currentGun >= 0 && GameManager.currentGun < gunList.guns.Length ? GameManager.currentGun : 0;
-        playerGun = Instantiate(gunList.guns[index].gameGun).transform;
-        if (watchCamera is not null)
+        var gun = gunList.guns[index];
+        // One build, so the fitted components wake up with their fields in place.
+        World.Current.Construct(() =>
         {
-            watchCamera.Follow = playerGun;
-            watchCamera.LookAt = playerGun;
-        }
+            playerGun = Instantiate(gun.gameGun).transform;
+            if (watchCamera is not null)
+            {
+                watchCamera.Follow = playerGun;
+                watchCamera.LookAt = playerGun;
+            }
+            fitGun?.Invoke(playerGun.gameObject, gun);
+        });
     }
 }

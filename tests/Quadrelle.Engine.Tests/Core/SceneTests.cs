@@ -80,6 +80,14 @@ public class SceneTests
         Assert.Equal(["o0", "o3"], found.Select(o => o.name));
         Assert.Same(objects[0], GameObject.FindWithTag("enemy_jet"));
         Assert.Empty(GameObject.FindGameObjectsWithTag("nothing"));
+
+        var list = new List<GameObject> { objects[2] };
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("enemy_jet", list));
+        Assert.Equal(["o0", "o3"], list.Select(o => o.name));
+        Assert.Equal(0, GameObject.FindGameObjectsWithTag("nothing", list));
+        Assert.Empty(list);
+        var bytes = Allocations.Steady(() => GameObject.FindGameObjectsWithTag("enemy_jet", list));
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

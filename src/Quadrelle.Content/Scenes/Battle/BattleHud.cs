@@ -2,6 +2,7 @@ using System.Globalization;
 using Quadrelle.Content.UI;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Gunnery;
 
 namespace Quadrelle.Content.Scenes.Battle;
 
@@ -21,7 +22,7 @@ internal static class BattleHud
         return entry.gameObject;
     });
 
-    public static void Build(InGameControls controls, EnemySpawner spawner, MapOpenControl banner, BattleKeys keys)
+    public static WeaponFitting Build(InGameControls controls, EnemySpawner spawner, MapOpenControl banner, BattleKeys keys, SettingsControl settings, VirtualCamera watch)
     {
         var ui = new UiKit();
         var theme = ui.theme;
@@ -53,9 +54,11 @@ internal static class BattleHud
         controls.dieInfoParent = ui.VerticalList(hud, "Kill feed", At.TopRight(-20, -20, 260, 0), spacing: 4).transform;
         controls.dieInfoEntry = killFeedEntry;
 
-        BuildOptions(ui, hud, controls);
+        var options = BuildOptions(ui, hud, controls);
         // The missile launcher on the weapon takes this button at the start of the battle.
         ui.Button(hud, RocketShooter.FireButtonName, "MISSILE", null, At.BottomRight(-24, 24, 170, 64));
+        // Under the panels, so a panel that shows covers the stick and the gun's buttons.
+        var fitting = GunHud.Build(ui, hud, options, controls, settings, watch);
         BuildResults(ui, hud, controls, banner);
         BuildLoss(ui, hud, controls);
         BuildHealthCard(ui, hud, controls);
@@ -63,9 +66,16 @@ internal static class BattleHud
         BuildNewEnemy(ui, hud, spawner);
         controls.pcControlInfoPanel = BuildHelp(ui, hud);
         keys.pausePanel = BuildPause(ui, hud);
+        // The pointer is freed while any of these shows.
+        fitting.panels =
+        [
+            controls.pcControlInfoPanel, keys.pausePanel, controls.winPanel!, controls.losePanel!, controls.healthCardPanel!,
+            controls.rankPanel!, spawner.enemyOpenPanel!,
+        ];
+        return fitting;
     }
 
-    private static void BuildOptions(UiKit ui, Canvas hud, InGameControls controls)
+    private static VerticalLayoutGroup BuildOptions(UiKit ui, Canvas hud, InGameControls controls)
     {
         var column = ui.VerticalList(hud, "Options", At.Right(-16, 0, 190, 0), spacing: 6);
         var sound = Localize.Caption(ui.Button(column, "Sound", "Sound", controls.ControlSound), "sound");
@@ -88,6 +98,7 @@ internal static class BattleHud
             QualityToggle(ui, quality, group, controls, 1, "Mid", "quality_mid"),
             QualityToggle(ui, quality, group, controls, 2, "Hi", "quality_hi"),
         ];
+        return column;
     }
 
     private static Toggle QualityToggle(UiKit ui, Component row, ToggleGroup group, InGameControls controls, int level, string label, string key) =>
@@ -194,6 +205,7 @@ internal static class BattleHud
         Line(ui, list, "Mouse", "aim", "help_aim");
         Line(ui, list, "Left button / Space", "fire the cannon", "help_cannon");
         Line(ui, list, "Left Shift", "fire a missile at the locked target", "help_missile");
+        Line(ui, list, "L", "lock on / release (when LOCK shows)", "help_lock");
         foreach (var (key, action) in BattleKeys.bindings)
         {
             Line(ui, list, key.ToString(), action, "help_" + key.ToString().ToLowerInvariant());

@@ -6,9 +6,11 @@ using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
+using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Effects;
+using Quadrelle.Game.Gunnery;
 using Quadrelle.Game.Services;
 
 namespace Quadrelle.Content.Scenes.Battle;
@@ -88,15 +90,17 @@ public static class BattleScene
         controls.sensorCamera = sensorCamera;
         controls.armyRanks = [.. Enumerable.Range(0, GamePictures.RankCount).Select(i => GameContent.Library.Image(GamePictures.Rank(i)))];
         controls.cameraMainNormalRotation = camera.transform.localRotation;
-        var aim = new GameObject("Gun target");
-        aim.transform.position = new Vector3(0f, BattleLayout.PlayerGround + 40f, 120f);
-        controls.gunTargetPoint = aim.transform;
         // The point enemies aim at: where the weapon stands.
         var playerGun = new GameObject("Player gun");
         playerGun.transform.position = air ? new Vector3(0f, 300f, 0f) : new Vector3(0f, BattleLayout.PlayerGround + 2f, 0f);
         controls.playerGun = playerGun.transform;
 
-        BattleHud.Build(controls, spawner, banner, keys);
+        var settings = battle.AddComponent<SettingsControl>();
+        level.fitGun = BattleHud.Build(controls, spawner, banner, keys, settings, watch).Fit;
+        if (World.Current.options.autoplay)
+        {
+            battle.AddComponent<BattleBot>();
+        }
         Sounds();
         ImpactPool();
     }

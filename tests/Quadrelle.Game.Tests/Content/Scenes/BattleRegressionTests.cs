@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "1C6E044EC56F2390";
+    private const string Expected = "C8D03ABF672D0F4F";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()

@@ -1,0 +1,50 @@
+using Quadrelle.Engine;
+
+namespace Quadrelle.Content.Scenes.Battle;
+
+/// <summary>
+/// The guns' bullets: small, fast bodies that the physics sweeps each step, so they cannot pass
+/// through an aircraft between two steps, with a short bright trail.
+/// </summary>
+public static class BattleProjectiles
+{
+    /// <summary>Tag of the player's (and the friendly guns') bullets; a hit of one on an aircraft counts 10.</summary>
+    public const string BulletTag = "Bullet";
+
+    /// <summary>
+    /// Mass of a cannon bullet: the cannon's push (0.5 × the 50 m to its target point) over one
+    /// 0.02 s step sends it off at 500 m/s.
+    /// </summary>
+    public const float CannonBulletMass = 0.001f;
+
+    /// <summary>Mass of an autonomous gun's bullet: its impulse of 100 sends it off at 400 m/s.</summary>
+    public const float GunBulletMass = 0.25f;
+
+    private static readonly Material trailMaterial = new("Tracer") { unlit = true, transparent = true };
+
+    /// <summary>The player's cannon bullet.</summary>
+    public static readonly Prefab CannonBullet = new("battle/bullet", () => Bullet("Bullet", CannonBulletMass, new Color(1f, 0.85f, 0.35f, 1f)));
+
+    /// <summary>A friendly autonomous gun's bullet (counts as the player's).</summary>
+    public static readonly Prefab SupportBullet = new("battle/support-bullet", () => Bullet("Support bullet", GunBulletMass, new Color(0.55f, 0.9f, 1f, 1f)));
+
+    /// <summary>A bullet called <paramref name="name"/> tagged <paramref name="tag"/> with a tracer of <paramref name="tracer"/>.</summary>
+    public static GameObject Bullet(string name, float mass, Color tracer, string tag = BulletTag)
+    {
+        var go = new GameObject(name) { tag = tag };
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.radius = 0.1f;
+        var body = go.AddComponent<Rigidbody>();
+        body.mass = mass;
+        body.useGravity = false;
+        body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.time = 0.08f;
+        trail.startWidth = 0.12f;
+        trail.endWidth = 0f;
+        trail.startColor = tracer;
+        trail.endColor = new Color(tracer.r, tracer.g, tracer.b, 0f);
+        trail.sharedMaterial = trailMaterial;
+        return go;
+    }
+}

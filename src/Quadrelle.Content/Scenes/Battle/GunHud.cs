@@ -1,0 +1,82 @@
+using Quadrelle.Content.UI;
+using Quadrelle.Engine;
+using Quadrelle.Game.Battle;
+using Quadrelle.Game.Data;
+using Quadrelle.Game.Gunnery;
+
+namespace Quadrelle.Content.Scenes.Battle;
+
+/// <summary>
+/// The gun's part of the battle screen: the crosshair and laser sight, the lock button, the
+/// on-screen stick and fire button of the stick scheme, the control-scheme toggles and the
+/// sensitivity slider. Returns the fitting that wires the placed weapon to them (its panels still to fill).
+/// </summary>
+internal static class GunHud
+{
+    public static WeaponFitting Build(UiKit ui, Canvas hud, Component options, InGameControls controls, SettingsControl settings, VirtualCamera watch)
+    {
+        WeaponFitting? fitting = null;
+        // First, so the buttons over it catch their own presses.
+        var stickArea = ui.Picture(hud, "Stick area", null, At.Fill(0, 640, 120, 0), Color.clear);
+        var ring = ui.Picture(stickArea, "Stick", null, At.Center(0, 0, 180, 180), new Color(1f, 1f, 1f, 0.18f));
+        ring.raycastTarget = false;
+        var knob = ui.Picture(ring, "Knob", null, At.Center(0, 0, 70, 70), new Color(1f, 1f, 1f, 0.5f));
+        knob.raycastTarget = false;
+        var joystick = stickArea.gameObject.AddComponent<FloatingJoystick>();
+        joystick.background = ring.rectTransform;
+        joystick.handle = knob.rectTransform;
+
+        var cross = ui.Picture(hud, "Crosshair", null, At.Center(0, 0, 34, 34), MisileShooter.IdleColor);
+        ui.Picture(cross, "Dot", null, At.Center(0, 0, 4, 4), new Color(1f, 1f, 1f, 0.9f));
+        var laser = ui.Picture(hud, "Laser", null, At.Center(0, 0, 3, 240), new Color(1f, 0.1f, 0.1f, 0.6f));
+        laser.gameObject.SetActive(false);
+
+        var lockButton = Localize.Caption(ui.Button(hud, "Lock", "LOCK (L)", () => fitting?.lockOn?.Lock(), At.Bottom(0, 110, 180, 48)), "lock_button");
+        lockButton.gameObject.SetActive(false);
+
+        var fire = ui.Panel(hud, "Fire", At.BottomRight(-230, 40, 140, 140), new Color(0.8f, 0.15f, 0.1f, 0.55f));
+        Localize.Key(ui.Label(fire, "Caption", "FIRE", At.Fill(), ui.theme.headingFontSize, alignment: TextAnchor.MiddleCenter), "fire_button");
+        var fireButton = fire.gameObject.AddComponent<FireButton>();
+
+        var hint = Localize.Key(ui.Label(hud, "Aim hint", "mouse: aim   left button / space: fire", At.Bottom(0, 16, 600, 26), ui.theme.smallFontSize, ui.theme.mutedText, TextAnchor.MiddleCenter), "aim_hint");
+
+        var stored = PlayerPrefs.GetInt(PrefKeys.Control, PrefDefaults.Control);
+        var schemes = ui.HorizontalList(options, "Aim", At.Size(190, 34), spacing: 4);
+        var group = ui.ToggleGroup(schemes);
+        settings.controlToggles =
+        [
+            SchemeToggle(ui, schemes, group, controls, settings, AimControls.StickScheme, "Stick", "aim_stick", stored),
+            SchemeToggle(ui, schemes, group, controls, settings, 1, "Mouse", "aim_mouse", stored),
+        ];
+        settings.sensitivitySlider = ui.Slider(options, "Sensitivity", 1f, 10f, settings.sensitivity, wholeNumbers: false, _ => settings.SetSensitivity());
+        Localize.Caption(ui.Button(options, "Sight", "Sight", () => fitting?.cannon?.CrosshairToLaser()), "sight");
+        settings.joystick = joystick;
+        settings.mobileControls = [stickArea.gameObject, fire.gameObject];
+        settings.pcControls = [hint.gameObject];
+
+        fitting = new WeaponFitting
+        {
+            controls = controls,
+            watchCamera = watch,
+            settings = settings,
+            crosshair = cross.transform,
+            laser = laser.transform,
+            lockButton = lockButton.gameObject,
+            fireButton = fireButton,
+        };
+        return fitting;
+    }
+
+    private static Toggle SchemeToggle(UiKit ui, Component row, ToggleGroup group, InGameControls controls, SettingsControl settings, int scheme, string label, string key, int stored)
+    {
+        var toggle = ui.Toggle(row, label, label, stored == scheme || (scheme != AimControls.StickScheme && stored != AimControls.StickScheme), on =>
+        {
+            if (on)
+            {
+                controls.SetControl(scheme);
+                settings.control = scheme;
+            }
+        }, group, At.Size(93, 34));
+        return Localize.Label(toggle, key);
+    }
+}
