@@ -1,4 +1,5 @@
 using Quadrelle.Content.Config;
+using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Models;
 using Quadrelle.Content.Pictures;
@@ -32,6 +33,7 @@ public static class GameContent
         GamePictures.Register(created);
         ModelTemplates.Register(created);
         BattleMaps.Register(created);
+        EnemyTemplates.Register(created);
         return created;
     }
 }

@@ -10,7 +10,7 @@ namespace Quadrelle.Game.Battle;
 /// and releases the next wave of aircraft when every released enemy is down. After a won battle
 /// it announces an enemy type that has just become available.
 /// </summary>
-public sealed class EnemySpawner : Behaviour
+public sealed partial class EnemySpawner : Behaviour
 {
     public const string LandPositionTag = "EnemyLocation";
     public const string SeaPositionTag = "EnemyLocationSea";
@@ -102,16 +102,6 @@ public sealed class EnemySpawner : Behaviour
             enemySpawned++;
         }
         waveNum++;
-    }
-
-    /// <summary>Brings a released aircraft into the battle.</summary>
-    public void SpawnPlane(Prefab template)
-    {
-    }
-
-    /// <summary>Brings a released drone into the battle.</summary>
-    public void SpawnDrone(Prefab template)
-    {
     }
 
     /// <summary>Places land vehicles on the land positions; one stays marked on even levels.</summary>
@@ -235,8 +225,16 @@ public sealed class EnemySpawner : Behaviour
         }
     }
 
-    // The battle's message line shows the mission message.
-    private static void ShowMessage(string message, float delay) => FindObjectOfType<InGameControls>()?.ShowMessage(message, delay);
+    // The drone mission's controller shows the mission message when the scene has one; the battle's message line otherwise.
+    private static void ShowMessage(string message, float delay)
+    {
+        if (FindObjectOfType<IMissionMessages>() is { } mission)
+        {
+            mission.ShowMessage(message, delay);
+            return;
+        }
+        FindObjectOfType<InGameControls>()?.ShowMessage(message, delay);
+    }
 
     private IEnumerator ReleaseAfter(float seconds)
     {

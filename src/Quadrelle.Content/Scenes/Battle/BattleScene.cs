@@ -1,10 +1,12 @@
 using System.Numerics;
+using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Services;
 
 namespace Quadrelle.Content.Scenes.Battle;
@@ -64,7 +66,13 @@ public static class BattleScene
         spawner.levelConfigs = [.. config.levelConfigs];
         spawner.enemyList = config.enemyList;
         spawner.isSeeMode = air;
-        battle.AddComponent<BattleOpening>().spawner = spawner;
+        spawner.soldier = GameContent.Library.Template(EnemyGround.Soldier);
+        var opening = battle.AddComponent<BattleOpening>();
+        opening.spawner = spawner;
+        opening.parachutist = GameContent.Library.Template(EnemyGround.Parachutist);
+        // Everything the enemies fire is made now, so firing never creates an object.
+        var pool = new GameObject("Enemy projectiles").AddComponent<ProjectilePool>();
+        pool.entries = EnemyProjectiles.PoolEntries(GameContent.Library);
         banner.mapList = config.mapList;
         keys.controls = controls;
 
