@@ -32,11 +32,18 @@ public sealed partial class EnemySpawner : Behaviour
     public int enemySpawned;
     public int waveNum;
 
-    /// <summary>Releases the next wave one second later when every released enemy is destroyed.</summary>
+    private bool releasePending;
+
+    /// <summary>
+    /// Releases the next wave one second later when every released enemy is destroyed. Kills close
+    /// together each start a status check that asks with the same count; while a release is pending
+    /// they ask for the same wave, so only one is released.
+    /// </summary>
     public void CheckSpawnForNextWave(int destroyedCount)
     {
-        if (destroyedCount == enemySpawned && destroyedCount != enemyCount)
+        if (destroyedCount == enemySpawned && destroyedCount != enemyCount && !releasePending)
         {
+            releasePending = true;
             StartCoroutine(ReleaseAfter(1f));
         }
     }
@@ -239,6 +246,7 @@ public sealed partial class EnemySpawner : Behaviour
     private IEnumerator ReleaseAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
+        releasePending = false;
         SpawnFromConfig();
     }
 

@@ -106,6 +106,23 @@ public class EnemySpawnerTests
     }
 
     [Fact]
+    public void NextWave_AskedForByKillsCloseTogether_IsReleasedOnce()
+    {
+        var (world, spawner, _) = Battle(0);
+        using var _ = world;
+
+        // Four kills within three seconds: four status checks ask with the same count.
+        for (var i = 0; i < 4; i++)
+        {
+            spawner.CheckSpawnForNextWave(4);
+        }
+        world.Seconds(1.1f);
+
+        Assert.Equal(1, spawner.waveNum);
+        Assert.Equal(4 + 3, spawner.enemySpawned);
+    }
+
+    [Fact]
     public void Spawned_AlreadySet_PlacesNothing()
     {
         using var world = new TestWorld();
