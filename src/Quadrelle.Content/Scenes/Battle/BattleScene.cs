@@ -66,7 +66,6 @@ public static class BattleScene
         spawner.levelConfigs = [.. config.levelConfigs];
         spawner.enemyList = config.enemyList;
         spawner.isSeeMode = air;
-        spawner.soldier = GameContent.Library.Template(EnemyGround.Soldier);
         var opening = battle.AddComponent<BattleOpening>();
         opening.spawner = spawner;
         opening.parachutist = GameContent.Library.Template(EnemyGround.Parachutist);

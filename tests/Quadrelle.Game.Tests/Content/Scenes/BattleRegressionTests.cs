@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "B5A3E8A8D7444448";
+    private const string Expected = "3987168D2C6AAC55";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()
