@@ -17,7 +17,7 @@ public abstract class HoverUnit : Behaviour
     /// <summary>Force factor and spread of a gun shot.</summary>
     public const float GunForce = 1000f, GunSpread = 0.5f;
 
-    /// <summary>Gun shots per muzzle in one burst, and the time between them.</summary>
+    /// <summary>Gun shots per muzzle in one burst.</summary>
     public const int BurstShots = 15;
 
     /// <summary>Seconds between two gun shots of a burst.</summary>
