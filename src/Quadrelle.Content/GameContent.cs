@@ -1,5 +1,6 @@
 using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
+using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Ground;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Models;
@@ -36,6 +37,7 @@ public static class GameContent
         SoldierTemplates.Register(created);
         EffectTemplates.Register(created);
         BattleMaps.Register(created);
+        EnemyTemplates.Register(created);
         return created;
     }
 }

@@ -11,7 +11,7 @@ namespace Quadrelle.Game.Battle;
 /// and releases the next wave of aircraft when every released enemy is down. After a won battle
 /// it announces an enemy type that has just become available.
 /// </summary>
-public sealed class EnemySpawner : Behaviour
+public sealed partial class EnemySpawner : Behaviour
 {
     public const string LandPositionTag = "EnemyLocation";
     public const string SeaPositionTag = "EnemyLocationSea";
@@ -33,11 +33,18 @@ public sealed class EnemySpawner : Behaviour
     public int enemySpawned;
     public int waveNum;
 
-    /// <summary>Releases the next wave one second later when every released enemy is destroyed.</summary>
+    private bool releasePending;
+
+    /// <summary>
+    /// Releases the next wave one second later when every released enemy is destroyed. Kills close
+    /// together each start a status check that asks with the same count; while a release is pending
+    /// they ask for the same wave, so only one is released.
+    /// </summary>
     public void CheckSpawnForNextWave(int destroyedCount)
     {
-        if (destroyedCount == enemySpawned && destroyedCount != enemyCount)
+        if (destroyedCount == enemySpawned && destroyedCount != enemyCount && !releasePending)
         {
+            releasePending = true;
             StartCoroutine(ReleaseAfter(1f));
         }
     }
@@ -103,16 +110,6 @@ public sealed class EnemySpawner : Behaviour
             enemySpawned++;
         }
         waveNum++;
-    }
-
-    /// <summary>Brings a released aircraft into the battle.</summary>
-    public void SpawnPlane(Prefab template)
-    {
-    }
-
-    /// <summary>Brings a released drone into the battle.</summary>
-    public void SpawnDrone(Prefab template)
-    {
     }
 
     /// <summary>Places land vehicles on the land positions; one stays marked on even levels.</summary>
@@ -244,12 +241,21 @@ public sealed class EnemySpawner : Behaviour
         }
     }
 
-    // The battle's message line shows the mission message.
-    private static void ShowMessage(string message, float delay) => FindObjectOfType<InGameControls>()?.ShowMessage(message, delay);
+    // The drone mission's controller shows the mission message when the scene has one; the battle's message line otherwise.
+    private static void ShowMessage(string message, float delay)
+    {
+        if (FindObjectOfType<IMissionMessages>() is { } mission)
+        {
+            mission.ShowMessage(message, delay);
+            return;
+        }
+        FindObjectOfType<InGameControls>()?.ShowMessage(message, delay);
+    }
 
     private IEnumerator ReleaseAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
+        releasePending = false;
         SpawnFromConfig();
     }
 

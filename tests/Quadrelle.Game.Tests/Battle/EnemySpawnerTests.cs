@@ -53,6 +53,7 @@ public class EnemySpawnerTests
     [InlineData(5, 5)]
     [InlineData(9, 5)]
     [InlineData(10, 10)]
+    [InlineData(17, 10)]
     [InlineData(40, 10)]
     public void Configuration_IsTheLastOneAtOrBelowTheLevel(int level, int expected)
     {
@@ -92,6 +93,7 @@ public class EnemySpawnerTests
         world.Seconds(0.2f);
         Assert.Equal(1, spawner.waveNum);
         Assert.Equal(4 + 3, spawner.enemySpawned);
+        Assert.Equal(3, EngineObject.FindObjectsOfType<Transform>().Count(t => t.name == "Jet"));
 
         spawner.CheckSpawnForNextWave(7);
         world.Seconds(1.1f);
@@ -101,6 +103,23 @@ public class EnemySpawnerTests
         spawner.CheckSpawnForNextWave(12);
         world.Seconds(1.1f);
         Assert.Equal(2, spawner.waveNum);
+    }
+
+    [Fact]
+    public void NextWave_AskedForByKillsCloseTogether_IsReleasedOnce()
+    {
+        var (world, spawner, _) = Battle(0);
+        using var _ = world;
+
+        // Four kills within three seconds: four status checks ask with the same count.
+        for (var i = 0; i < 4; i++)
+        {
+            spawner.CheckSpawnForNextWave(4);
+        }
+        world.Seconds(1.1f);
+
+        Assert.Equal(1, spawner.waveNum);
+        Assert.Equal(4 + 3, spawner.enemySpawned);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Content.Effects;
+using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Ground;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Pictures;
@@ -10,6 +11,7 @@ using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Effects;
+using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Game.Services;
 
@@ -72,7 +74,12 @@ public static class BattleScene
         spawner.enemyList = config.enemyList;
         spawner.isSeeMode = air;
         spawner.soldier = GameContent.Library.Template(SoldierTemplates.EnemySoldier);
-        battle.AddComponent<BattleOpening>().spawner = spawner;
+        var opening = battle.AddComponent<BattleOpening>();
+        opening.spawner = spawner;
+        opening.parachutist = GameContent.Library.Template(EnemyGround.Parachutist);
+        // Everything the enemies fire is made now, so firing never creates an object.
+        var pool = new GameObject("Enemy projectiles").AddComponent<ProjectilePool>();
+        pool.entries = EnemyProjectiles.PoolEntries(GameContent.Library);
         banner.mapList = config.mapList;
         keys.controls = controls;
 

@@ -62,8 +62,8 @@ public class GameConfigTests
             previousTotal = total;
             var kinds = level.waves.SelectMany(w => w.planes).Select(p => p.name.Split('/')[1].Split('-')[0]).Distinct().Order();
             Assert.Equal(["balloon", "helicopter", "jet"], kinds);
-            Assert.Equal("aircraft/drone-shahed", Assert.Single(level.drones.Distinct()).name);
-            Assert.All(level.enemy_aa_guns, t => Assert.StartsWith("vehicles/enemy-", t.name, StringComparison.Ordinal));
+            Assert.Equal("enemies/drone-shahed", Assert.Single(level.drones.Distinct()).name);
+            Assert.All(level.enemy_aa_guns, t => Assert.StartsWith("enemies/", t.name, StringComparison.Ordinal));
             Assert.NotEmpty(level.enemy_aa_guns_ships);
             Assert.NotEmpty(level.player_aa_guns);
             Assert.NotEmpty(level.player_aa_guns_ships);

@@ -26,6 +26,8 @@ internal static class StandInContent
             "aircraft/balloon", "aircraft/drone-shahed",
             "vehicles/enemy-aa-truck", "vehicles/enemy-aa-tank", "vehicles/friendly-aa-gun",
             "ships/enemy-aa-ship", "ships/friendly-aa-ship", "units/soldier",
+            "enemies/jet-mig29", "enemies/jet-su25", "enemies/helicopter-mi24", "enemies/helicopter-ka52",
+            "enemies/balloon", "enemies/drone-shahed", "enemies/aa-truck", "enemies/tank", "enemies/ship",
         ];
         foreach (var code in weaponCodes)
         {

@@ -43,6 +43,30 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void GroundBattle_OpeningGroup_MatchesThePlacedVehicles_AndItsKillsBringTheFirstWave()
+    {
+        var (world, controls) = Battle(Quadrelle.Content.GameScenes.GameScene);
+        using var _ = world;
+        var spawner = controls.enemySpawner!;
+        var placed = GameObject.FindGameObjectsWithTag(EnemySpawner.LandPositionTag).Length;
+        var aircraft = EngineObject.FindObjectsOfType<Quadrelle.Game.Enemies.ShootDown>().Length;
+
+        Assert.Equal(placed, spawner.enemySpawned);
+        Assert.Equal(placed, aircraft);
+        Assert.Equal(0, spawner.waveNum);
+
+        for (var i = 0; i < placed; i++)
+        {
+            controls.IncreaseScore(1, "opening");
+        }
+        world.Seconds(4.2f);
+
+        Assert.Equal(1, spawner.waveNum);
+        var wave = spawner.currentLevelConfig!.waves[0].planes.Length;
+        Assert.Equal(aircraft + wave, EngineObject.FindObjectsOfType<Quadrelle.Game.Enemies.ShootDown>().Length);
+    }
+
+    [Fact]
     public void GroundBattle_HealthRunsOutWithAnAdLoaded_TheHealthCardRepairsTheWeapon()
     {
         var (world, controls) = Battle(Quadrelle.Content.GameScenes.GameScene);
