@@ -1,6 +1,7 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Effects;
+using Quadrelle.Game.Missiles;
 
 namespace Quadrelle.Game.Enemies;
 
@@ -128,6 +129,12 @@ public sealed class ShootDown : Behaviour
                 // The wings are blown away; the rest comes apart at the fuselage.
                 DestroyChild(2);
                 DestroyChild(1);
+                // A guided airframe stops steering once it is hit.
+                var guidance = GetComponent<MissileSupervisor>();
+                if (guidance is not null)
+                {
+                    Destroy(guidance);
+                }
                 BreakUp(0);
             }
             else

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Enemies;
+using Quadrelle.Game.Missiles;
 
 namespace Quadrelle.Game.Tests.Enemies;
 
@@ -113,10 +114,12 @@ public class ShootDownTests
     {
         using var f = new EnemyFixture();
         var jet = Aircraft(f, ShootDown.JetTag, new Vector3(0f, 100f, 200f));
+        var guidance = jet.gameObject.AddComponent<MissileSupervisor>();
 
         var missile = Hit(f, jet, ShootDown.MissileTag);
 
         Assert.False(missile.IsAlive());
+        Assert.False(guidance.IsAlive(), "a hit airframe stops steering");
         Assert.True(jet.died);
         Assert.Equal(1, f.controls.killedEnemyCount);
         Assert.Equal(1, f.sounds);
