@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Scenes.Battle;
 using Quadrelle.Engine;
 using Quadrelle.Game.Enemies;
 
@@ -6,7 +7,7 @@ namespace Quadrelle.Content.Enemies;
 
 /// <summary>
 /// Enemies on the ground and at sea: the tank that shells the player's spot, the AA truck and the
-/// warship (placed and marked; their guns aim themselves), the parachutist and the walker (a soldier that runs to the map's destination).
+/// warship (placed and marked; their autonomous guns fire at the player's weapon), the parachutist and the walker (a soldier that runs to the map's destination).
 /// </summary>
 public static class EnemyGround
 {
@@ -25,8 +26,8 @@ public static class EnemyGround
             tank.muzzleEffect = library.Template(EnemyProjectiles.GunFlash);
             return root;
         }));
-        library.Add(new Prefab("enemies/aa-truck", () => EngineObject.Instantiate(library.Template("vehicles/enemy-aa-truck"))));
-        library.Add(new Prefab("enemies/ship", () => EngineObject.Instantiate(library.Template("ships/enemy-aa-ship"))));
+        library.Add(new Prefab("enemies/aa-truck", () => AirDefence(library.Template("vehicles/enemy-aa-truck"))));
+        library.Add(new Prefab("enemies/ship", () => AirDefence(library.Template("ships/enemy-aa-ship"))));
         library.Add(new Prefab(Parachutist, () =>
         {
             var root = EngineObject.Instantiate(library.Template("units/parachutist"));
@@ -46,5 +47,13 @@ public static class EnemyGround
             root.AddComponent<Quadrelle.Game.Battle.Target>();
             return root;
         }));
+    }
+
+    // Air-defence vehicles and ships aim their own guns at the player's weapon.
+    private static GameObject AirDefence(Prefab model)
+    {
+        var root = EngineObject.Instantiate(model);
+        AutonomousGuns.Fit(root, AutonomousGuns.PlayerTags, BattleProjectiles.EnemyGunBullet);
+        return root;
     }
 }

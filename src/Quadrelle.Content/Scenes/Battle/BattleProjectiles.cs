@@ -28,6 +28,9 @@ public static class BattleProjectiles
     /// <summary>A friendly autonomous gun's bullet (counts as the player's).</summary>
     public static readonly Prefab SupportBullet = new("battle/support-bullet", () => Bullet("Support bullet", GunBulletMass, new Color(0.55f, 0.9f, 1f, 1f)));
 
+    /// <summary>An enemy air-defence vehicle's bullet: 0.2 damage where it meets the player's weapon.</summary>
+    public static readonly Prefab EnemyGunBullet = new("battle/enemy-gun-bullet", () => Bullet("Enemy gun bullet", GunBulletMass, new Color(1f, 0.35f, 0.25f, 1f), "enemy_bullet"));
+
     /// <summary>A bullet called <paramref name="name"/> tagged <paramref name="tag"/> with a tracer of <paramref name="tracer"/>.</summary>
     public static GameObject Bullet(string name, float mass, Color tracer, string tag = BulletTag)
     {
