@@ -59,6 +59,8 @@ internal sealed class PhysicsBody
     private const float DefaultLinearDamping = 0.002f;
     private const float DefaultAngularDamping = 0.005f;
 
+    private static readonly JVector ParkedSpin = new(0f, 1e-3f, 0f);
+
     /// <summary>The Jitter body kept while the body is out of the solver; see <see cref="LeaveSolver"/>.</summary>
     private JRigidBody? parked;
     private MassProperties props;
@@ -449,7 +451,7 @@ internal sealed class PhysicsBody
 
     /// <summary>
     /// Takes the body out of the solver. Its Jitter body stays in the Jitter world, parked: without
-    /// shapes (so nothing touches it, no contact remains and no query finds it), static and asleep,
+    /// shapes (so nothing touches it, no contact remains and no query finds it), kinematic and awake,
     /// with Jitter's default settings, ready to be taken again without allocating.
     /// </summary>
     public void LeaveSolver()
@@ -463,7 +465,12 @@ internal sealed class PhysicsBody
         jitter.AffectedByGravity = true;
         jitter.Damping = (DefaultLinearDamping, DefaultAngularDamping);
         jitter.AllowedMotion = MotionAxes.All;
-        jitter.MotionType = MotionType.Static;
+        // Kinematic and kept awake by a slow spin (a kinematic body rests only when it stands exactly
+        // still): a Jitter body switched from static to dynamic, or woken while it falls asleep,
+        // stays asleep whatever wakes it.
+        jitter.MotionType = MotionType.Kinematic;
+        jitter.Velocity = JVector.Zero;
+        jitter.AngularVelocity = ParkedSpin;
         parked = jitter;
         jitter = null;
     }

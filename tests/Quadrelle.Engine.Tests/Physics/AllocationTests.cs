@@ -108,6 +108,30 @@ public sealed class AllocationTests
         Assert.InRange(ball.transform.position.Y, 0.2f, 0.4f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(49)]
+    [InlineData(50)]
+    [InlineData(51)]
+    [InlineData(200)]
+    public void DynamicBody_SwitchedOffForSomeStepsAndOnAgain_MovesAndFalls(int stepsOff)
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Sphere("Ball", new Vector3(0f, 30f, 0f), 0.3f, body: rb => rb.useGravity = false).attachedRigidbody!;
+        scene.Steps(2);
+        ball.gameObject.SetActive(false);
+        scene.Steps(stepsOff);
+        ball.gameObject.SetActive(true);
+        ball.useGravity = true;
+        ball.velocity = new Vector3(0f, 0f, 10f);
+
+        scene.Steps(10);
+
+        Assert.False(ball.IsSleeping());
+        Assert.InRange(ball.position.Z, 1.8f, 2.2f);
+        Assert.True(ball.position.Y < 29.9f, $"the ball is at {ball.position}");
+    }
+
     private sealed class Counter
     {
         public int steps;
