@@ -55,6 +55,14 @@ internal sealed class PhysicsBody
     public bool triggerTested;
     public bool contactTested;
 
+    // Jitter's defaults for a new body, restored when one is parked.
+    private const float DefaultLinearDamping = 0.002f;
+    private const float DefaultAngularDamping = 0.005f;
+
+    private static readonly JVector ParkedSpin = new(0f, 1e-3f, 0f);
+
+    /// <summary>The Jitter body kept while the body is out of the solver; see <see cref="LeaveSolver"/>.</summary>
+    private JRigidBody? parked;
     private MassProperties props;
     private Vector3 centerOfMass;
     private bool kinematicMoved;
@@ -441,20 +449,71 @@ internal sealed class PhysicsBody
         return (Vector3)jitter.Velocity + Vector3.Cross(jitter.AngularVelocity, point - (Vector3)jitter.Position);
     }
 
+    /// <summary>
+    /// Takes the body out of the solver. Its Jitter body stays in the Jitter world, parked: without
+    /// shapes (so nothing touches it, no contact remains and no query finds it), kinematic and awake,
+    /// with Jitter's default settings, ready to be taken again without allocating.
+    /// </summary>
     public void LeaveSolver()
     {
         if (jitter is null)
         {
             return;
         }
-        jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
-        system.jitter.Remove(jitter);
+        RemoveShapes();
+        jitter.EnableCcd = false;
+        jitter.AffectedByGravity = true;
+        jitter.Damping = (DefaultLinearDamping, DefaultAngularDamping);
+        jitter.AllowedMotion = MotionAxes.All;
+        // Kinematic and kept awake by a slow spin (a kinematic body rests only when it stands exactly
+        // still): a Jitter body switched from static to dynamic, or woken while it falls asleep,
+        // stays asleep whatever wakes it.
+        jitter.MotionType = MotionType.Kinematic;
+        jitter.Velocity = JVector.Zero;
+        jitter.AngularVelocity = ParkedSpin;
+        parked = jitter;
         jitter = null;
+    }
+
+    /// <summary>Removes the parked Jitter body from the Jitter world for good (its owner is destroyed).</summary>
+    public void Release()
+    {
+        LeaveSolver();
+        if (parked is not null && !system.jitter.IsDisposed)
+        {
+            system.jitter.Remove(parked);
+        }
+        parked = null;
+    }
+
+    // Not ClearShapes, which allocates on every call.
+    private void RemoveShapes()
+    {
+        foreach (var collider in colliders)
+        {
+            foreach (var shape in collider.shapes)
+            {
+                if (shape.RigidBody == jitter)
+                {
+                    jitter!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                }
+            }
+        }
+        // Shapes a rebuild has replaced are no longer listed by any collider.
+        if (jitter!.Shapes.Count > 0)
+        {
+            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
     }
 
     private void EnterSolver(float dt)
     {
-        if (jitter is null)
+        if (jitter is null && parked is not null)
+        {
+            jitter = parked;
+            parked = null;
+        }
+        else if (jitter is null)
         {
             jitter = system.jitter.CreateRigidBody();
             jitter.Tag = this;
@@ -462,7 +521,7 @@ internal sealed class PhysicsBody
         }
         else
         {
-            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+            RemoveShapes();
         }
         jitter.MotionType = mode switch
         {

@@ -203,7 +203,11 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
     }
 
     /// <summary>A collider is being destroyed: drop what refers to it.</summary>
-    internal void Forget(Collider collider) => filter.Forget(collider);
+    internal void Forget(Collider collider)
+    {
+        filter.Forget(collider);
+        collider.staticBody?.Release();
+    }
 
     /// <summary>Brings new, removed and changed colliders and bodies into the simulation (not moved transforms).</summary>
     internal void SyncStructure()

@@ -346,6 +346,8 @@ public sealed class Rigidbody : Component
 
     internal override void HandleDeactivated() => body?.system.RemoveRigidbody(this);
 
+    internal override void HandleDestroyed() => body?.Release();
+
     internal void ClearPushes()
     {
         force = torque = impulse = angularImpulse = Vector3.Zero;

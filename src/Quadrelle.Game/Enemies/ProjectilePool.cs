@@ -69,6 +69,34 @@ public sealed class ProjectilePool : Behaviour
         }
     }
 
+    // Switches every copy with a body on and off once, with the physics brought up to date in
+    // between, so that each has its shapes and solver body before it is first fired: firing a copy
+    // then allocates nothing, the first time as every time after.
+    protected override void Start()
+    {
+        var warmed = new List<GameObject>();
+        foreach (var ring in rings.Values)
+        {
+            for (var i = 0; i < ring.items.Length; i++)
+            {
+                if (ring.bodies[i] is not null && !ring.items[i].activeSelf)
+                {
+                    ring.items[i].SetActive(true);
+                    warmed.Add(ring.items[i]);
+                }
+            }
+        }
+        if (warmed.Count == 0)
+        {
+            return;
+        }
+        Physics.SyncTransforms();
+        foreach (var item in warmed)
+        {
+            item.SetActive(false);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (current == this)

@@ -60,6 +60,78 @@ public sealed class AllocationTests
         Assert.True(bullets.Sum(b => b.GetComponent<Tally>()!.events) - heard > 100, "the bullets raise events while measured");
     }
 
+    [Fact]
+    public void BodiesSwitchedOffAndOnEveryStep_AllocateNothingOnceWarm_AndAreOutOfTheSimulationWhileOff()
+    {
+        using var scene = new PhysicsScene();
+        scene.MeshGround(cells: 20);
+        // A dynamic sphere too large to be swept, a kinematic box and a static box, each switched every step.
+        var ball = scene.Sphere("Ball", new Vector3(-4f, 0.3f, 0f), 0.3f, body: rb => rb.collisionDetectionMode = CollisionDetectionMode.Continuous);
+        var mover = scene.Box("Mover", new Vector3(0f, 0.5f, 0f), Vector3.One, body: rb => rb.isKinematic = true);
+        var wall = scene.Box("Wall", new Vector3(4f, 0.5f, 0f), Vector3.One, withBody: false);
+        var switched = new Component[] { ball, mover, wall };
+        var physics = PhysicsSystem.Of(scene.test.world);
+        var hits = new Collider[8];
+        var on = true;
+        void Step()
+        {
+            on = !on;
+            foreach (var c in switched)
+            {
+                c.gameObject.SetActive(on);
+            }
+            physics.FixedStep();
+        }
+        bool Seen(Component c) => Physics.OverlapSphereNonAlloc(c.transform.position + Vector3.up, 1.2f, hits) > 0
+            && Array.IndexOf(hits, (Collider)c) >= 0;
+        for (var i = 0; i < 200; i++)
+        {
+            Step();
+        }
+
+        var allocated = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                Step();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Step();
+        Assert.False(on);
+        Assert.All(switched, c => Assert.False(Seen(c), $"{c.name} is found while off"));
+        Assert.False(Physics.Raycast(new Vector3(0f, 0.5f, -5f), Vector3.forward, 10f), "a ray passes where the kinematic box was");
+        Step();
+        Assert.All(switched, c => Assert.True(Seen(c), $"{c.name} is found again"));
+        Assert.True(Physics.Raycast(new Vector3(0f, 0.5f, -5f), Vector3.forward, 10f), "the kinematic box stops a ray again");
+        Assert.InRange(ball.transform.position.Y, 0.2f, 0.4f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(49)]
+    [InlineData(50)]
+    [InlineData(51)]
+    [InlineData(200)]
+    public void DynamicBody_SwitchedOffForSomeStepsAndOnAgain_MovesAndFalls(int stepsOff)
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Sphere("Ball", new Vector3(0f, 30f, 0f), 0.3f, body: rb => rb.useGravity = false).attachedRigidbody!;
+        scene.Steps(2);
+        ball.gameObject.SetActive(false);
+        scene.Steps(stepsOff);
+        ball.gameObject.SetActive(true);
+        ball.useGravity = true;
+        ball.velocity = new Vector3(0f, 0f, 10f);
+
+        scene.Steps(10);
+
+        Assert.False(ball.IsSleeping());
+        Assert.InRange(ball.position.Z, 1.8f, 2.2f);
+        Assert.True(ball.position.Y < 29.9f, $"the ball is at {ball.position}");
+    }
+
     private sealed class Counter
     {
         public int steps;
