@@ -8,7 +8,7 @@ namespace Quadrelle.Engine;
 internal sealed class ContactTracker
 {
     private readonly Dictionary<PairKey, ContactPair> pairs = [];
-    private readonly Stack<ContactPair> spare = new();
+    private readonly Stack<ContactPair> spare;
     private readonly List<PairEvent> events = [];
     private readonly List<ContactPair> ended = [];
     private readonly List<Behaviour> receivers = [];
@@ -16,7 +16,21 @@ internal sealed class ContactTracker
     private readonly PhysicsSystem system;
     private int step;
 
-    public ContactTracker(PhysicsSystem system) => this.system = system;
+    // Enough pairs for a busy battle's bullets and triggers, made up front so that contacts
+    // reaching a new peak during play do not allocate.
+    private const int ReadyPairs = 256;
+
+    public ContactTracker(PhysicsSystem system)
+    {
+        this.system = system;
+        spare = new Stack<ContactPair>(ReadyPairs);
+        for (var i = 0; i < ReadyPairs; i++)
+        {
+            spare.Push(new ContactPair());
+        }
+        pairs.EnsureCapacity(ReadyPairs);
+        events.Capacity = ReadyPairs;
+    }
 
     public void BeginStep()
     {

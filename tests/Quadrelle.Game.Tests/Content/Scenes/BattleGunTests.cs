@@ -3,6 +3,7 @@ using Quadrelle.Content;
 using Quadrelle.Engine;
 using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Game.Tests.Gunnery;
 using Quadrelle.Testing;
@@ -126,6 +127,12 @@ public class BattleGunTests
     public void Bot_FiringInTheBattle_AllocatesNothingPerFrameOnceTheRingHasGoneRound()
     {
         using var world = Battle(0, seed: 9);
+        // Only the stand-in flies: the battle's own aircraft would shoot, die and bring in waves,
+        // whose new copies are no part of what firing costs.
+        foreach (var enemy in EngineObject.FindObjectsOfType<ShootDown>())
+        {
+            EngineObject.Destroy(enemy.gameObject);
+        }
         world.Build(() => new GameObject("Bot").AddComponent<BattleBot>());
         var gunAt = GameObject.FindWithTag("Player")!.transform.position;
         // Still, so the indicator's distance label (each new number is made once) stays the same.
