@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Quadrelle.Game.Terrain;
@@ -16,6 +17,7 @@ public static partial class NoiseGenerator
     private static readonly Vector128<float> onlyX = Vector128.Create(-1, 0, 0, 0).AsSingle();
 
     /// <summary>Value noise on the triangle lattice of the x–z plane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample SimplexValue2D(Vector3 point, float frequency)
     {
         var scaled = point * frequency;
@@ -27,6 +29,7 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>Gradient simplex noise on the triangle lattice of the x–z plane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Simplex2D(Vector3 point, float frequency)
     {
         var scaled = point * frequency;
@@ -38,6 +41,7 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>Value noise on the tetrahedral lattice of x, z, y.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample SimplexValue3D(Vector3 point, float frequency)
     {
         var (dx, dy, dz, h0, h1, h2, h3) = Tetrahedron(point * frequency);
@@ -49,6 +53,7 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>Gradient simplex noise on the tetrahedral lattice of x, z, y.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Simplex3D(Vector3 point, float frequency)
     {
         var (dx, dy, dz, h0, h1, h2, h3) = Tetrahedron(point * frequency);
@@ -138,12 +143,13 @@ public static partial class NoiseGenerator
         Vector128<float> value, Vector128<float> dx, Vector128<float> dy, Vector128<float> dz, float scale, float frequency)
     {
         var (a, b, c, d) = Transpose(value, dx, dy, dz);
-        var sum = (a + b + (c + d)) * Vector128.Create(scale, scale * frequency, scale * frequency, scale * frequency);
+        var sum = (a + b + (c + d)) * Vector128.Create(scale * frequency).WithElement(0, scale);
         return new NoiseSample(sum.ToScalar(), Vector128.Shuffle(sum, Vector128.Create(1, 2, 3, 3)).AsVector3());
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> SimplexGradient3D(int h) => simplexGradients3D[h & 31].AsVector128();
+    private static Vector128<float> SimplexGradient3D(int h) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(simplexGradients3D), (uint)h & 31).AsVector128();
 
     /// <summary>One corner's kernel (0.5 − r²)³ times its hash, in lattice units.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -151,7 +157,7 @@ public static partial class NoiseGenerator
     {
         var (dx, dz) = CornerOffset(point, ix, iz);
         var w = Kernel(dx * dx + dz * dz);
-        float h = hash[(iz + hash[ix & hashMask]) & hashMask];
+        float h = Hash((iz + Hash(ix & hashMask)) & hashMask);
         var w2 = w * w;
         var slope = -6f * w2 * h;
         return new NoiseSample(w2 * w * h, new Vector3(slope * dx, 0f, slope * dz));
@@ -163,7 +169,7 @@ public static partial class NoiseGenerator
     {
         var (dx, dz) = CornerOffset(point, ix, iz);
         var w = Kernel(dx * dx + dz * dz);
-        var g = gradients2D[hash[(iz + hash[ix & hashMask]) & hashMask] & 7];
+        var g = Gradient2D(Hash((iz + Hash(ix & hashMask)) & hashMask));
         var v = Dot(g, dx, dz);
         var w2 = w * w;
         var w3 = w2 * w;
@@ -190,5 +196,5 @@ public static partial class NoiseGenerator
 
     /// <summary>x is hashed first, then z, then y, each step reduced to 0…255.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Hash3D(int ix, int iy, int iz) => hash[(iy + hash[(iz + hash[ix & hashMask]) & hashMask]) & hashMask];
+    private static int Hash3D(int ix, int iy, int iz) => Hash((iy + Hash((iz + Hash(ix & hashMask)) & hashMask)) & hashMask);
 }
