@@ -30,9 +30,39 @@ public static partial class NoiseGenerator
     /// normalised by the total amplitude. The value is clamped to −1…1, the derivative is not.
     /// Fewer than two octaves give the single first sample.
     /// </summary>
+    /// <remarks>
+    /// A function from <see cref="methods"/> (or a delegate equal to one) is summed by a loop
+    /// compiled for it, with the noise inlined; any other delegate is called once an octave.
+    /// </remarks>
     public static NoiseSample Sum(NoiseMethod method, Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
     {
-        var sum = method(point, frequency);
+        ArgumentNullException.ThrowIfNull(method);
+        return IndexOf(method) switch
+        {
+            0 => Sum(default(Value2DNoise), point, frequency, octaves, lacunarity, persistence),
+            1 => Sum(default(Value3DNoise), point, frequency, octaves, lacunarity, persistence),
+            2 => Sum(default(Perlin2DNoise), point, frequency, octaves, lacunarity, persistence),
+            3 when PerlinPairsSupported => SumPerlin3DPairs(point, frequency, octaves, lacunarity, persistence),
+            3 => Sum(default(Perlin3DNoise), point, frequency, octaves, lacunarity, persistence),
+            4 => Sum(default(SimplexValue2DNoise), point, frequency, octaves, lacunarity, persistence),
+            5 => Sum(default(SimplexValue3DNoise), point, frequency, octaves, lacunarity, persistence),
+            6 => Sum(default(Simplex2DNoise), point, frequency, octaves, lacunarity, persistence),
+            7 => Sum(default(Simplex3DNoise), point, frequency, octaves, lacunarity, persistence),
+            _ => Sum(new DelegateNoise(method), point, frequency, octaves, lacunarity, persistence),
+        };
+    }
+
+    /// <summary>The fractal sum of one noise function; a struct type argument gets its own compiled loop.</summary>
+    /// <remarks>Kept out of the dispatching <see cref="Sum(NoiseMethod, Vector3, float, int, float, float)"/>, where the inlined loops spill.</remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static NoiseSample Sum<TNoise>(TNoise noise, Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
+        where TNoise : struct, INoiseFunction
+    {
+        // The derivative is summed in a 16-byte vector: a Vector3 in the loop is spilled as 8 + 4
+        // bytes and reloaded as 16, a store-forwarding stall on the loop's only dependency chain.
+        var first = noise.Sample(point, frequency);
+        var value = first.value;
+        var derivative = first.derivative.AsVector128();
         var amplitude = 1f;
         var range = 1f;
         for (var octave = 1; octave < octaves; octave++)
@@ -40,9 +70,34 @@ public static partial class NoiseGenerator
             frequency *= lacunarity;
             amplitude *= persistence;
             range += amplitude;
-            sum += method(point, frequency) * amplitude;
+            var sample = noise.Sample(point, frequency);
+            value = MathF.FusedMultiplyAdd(sample.value, amplitude, value);
+            derivative = Vector128.FusedMultiplyAdd(sample.derivative.AsVector128(), Vector128.Create(amplitude), derivative);
         }
-        return new NoiseSample(Math.Clamp(sum.value / range, -1f, 1f), sum.derivative / range);
+        return new NoiseSample(Math.Clamp(value / range, -1f, 1f), (derivative / range).AsVector3());
+    }
+
+    /// <summary>The index of <paramref name="method"/> in <see cref="methods"/>, or −1.</summary>
+    private static int IndexOf(NoiseMethod method)
+    {
+        // The table's own delegates are the usual argument: try them by reference before the
+        // slower delegate equality that also knows a fresh delegate of the same function.
+        var table = methods.AsSpan();
+        for (var i = 0; i < table.Length; i++)
+        {
+            if (ReferenceEquals(table[i], method))
+            {
+                return i;
+            }
+        }
+        for (var i = 0; i < table.Length; i++)
+        {
+            if (table[i].Equals(method))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>floor(c) as an integer; beyond ±2³¹ the lattice is meaningless anyway, so the plain conversion will do.</summary>

@@ -182,6 +182,40 @@ public class NoiseGeneratorTests
         Assert.Equal(-2.75f / 1.75f, sample.derivative.Z, 5);
     }
 
+    [Theory]
+    [MemberData(nameof(allMethods))]
+    public void Sum_OfATableMethod_EqualsTheOctaveByOctaveSumThroughAPlainDelegate(int index)
+    {
+        // The table's functions, and fresh delegates equal to them, are summed by loops compiled
+        // for each (Perlin3D two octaves at a time); any other delegate is called octave by octave.
+        // The two must agree exactly, for every octave count and for amplitudes that do not stay
+        // powers of two.
+        var method = NoiseGenerator.methods[index];
+        var fresh = method.Method.CreateDelegate<NoiseMethod>();
+        NoiseMethod plain = (point, frequency) => method(point, frequency);
+        var random = new System.Random(11 + index);
+        var failures = new List<string>();
+        for (var i = 0; i < 3000; i++)
+        {
+            var point = RandomPoint(random, 5000f);
+            var octaves = i % 10 - 1;
+            var expected = NoiseGenerator.Sum(plain, point, 0.0137f, octaves, 1.93f, 0.47f);
+            foreach (var fast in new[] { method, fresh })
+            {
+                var actual = NoiseGenerator.Sum(fast, point, 0.0137f, octaves, 1.93f, 0.47f);
+                if (actual.value != expected.value || actual.derivative != expected.derivative)
+                {
+                    failures.Add($"{octaves} octaves at {point}: {actual.value} {actual.derivative}, expected {expected.value} {expected.derivative}");
+                }
+            }
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} sums differ, e.g.{Environment.NewLine}{string.Join(Environment.NewLine, failures.Take(5))}");
+    }
+
+    [Fact]
+    public void Sum_NullMethod_ThrowsArgumentNullException() =>
+        Assert.Throws<ArgumentNullException>(() => NoiseGenerator.Sum(null!, Vector3.Zero, 1f, 3, 2f, 0.5f));
+
     [Fact]
     public void Sum_OfEveryMethod_AllocatesNothing()
     {
