@@ -136,6 +136,47 @@ public sealed class TestWorld : IDisposable
         pointer = position;
     }
 
+    /// <summary>Moves the pointer to <paramref name="at"/> and runs a frame.</summary>
+    public void Hover(Vector2 at)
+    {
+        MoveMouse(at);
+        Frames(1);
+    }
+
+    /// <summary>Moves to <paramref name="at"/>, then presses and releases the left button in separate frames.</summary>
+    public void Click(Vector2 at)
+    {
+        Hover(at);
+        Press(KeyCode.Mouse0);
+        Frames(1);
+        Release(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        Hover(from);
+        Press(KeyCode.Mouse0);
+        Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Hover(Vector2.Lerp(from, to, (float)i / steps));
+        }
+        Release(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    /// <summary>Types <paramref name="text"/> one character per frame.</summary>
+    public void Type(string text)
+    {
+        foreach (var ch in text)
+        {
+            input.AddText(ch.ToString());
+            Frames(1);
+        }
+    }
+
     /// <summary>Disposes the world and removes a temporary data directory.</summary>
     public void Dispose()
     {

@@ -9,14 +9,31 @@ internal static class QuadrelleProcess
 
     public static Result Run(params string[] args) => Run(null, args);
 
-    public static Result Run(IDictionary<string, string>? environment, params string[] args)
+    public static Result Run(IDictionary<string, string>? environment, params string[] args) => Start(null, environment, args);
+
+    /// <summary>Runs the game in a window on a fresh virtual X display of 1280 × 720 (xvfb-run, software OpenGL).</summary>
+    public static Result RunInWindow(params string[] args) => RunInWindow(null, args);
+
+    /// <summary>Runs the game in a window, as <see cref="RunInWindow(string[])"/>, with extra environment variables.</summary>
+    public static Result RunInWindow(IDictionary<string, string>? environment, params string[] args) =>
+        Start(["-a", "-s", "-screen 0 1280x720x24"], environment, args);
+
+    private static Result Start(string[]? xvfb, IDictionary<string, string>? environment, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(xvfb is null ? "dotnet" : "xvfb-run")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (xvfb is not null)
+        {
+            foreach (var arg in xvfb)
+            {
+                start.ArgumentList.Add(arg);
+            }
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quadrelle.dll"));
         foreach (var arg in args)
         {

@@ -36,6 +36,18 @@ public static class SkyPalettes
         sunColor: new(1f, 0.68f, 0.42f), sunIntensity: 0.85f, sunEuler: new(12f, 100f, 0f),
         ambient: new(0.50f, 0.43f, 0.42f), fogColor: new(0.86f, 0.64f, 0.52f), fogDensity: 0.002f, isNight: false);
 
+    /// <summary>A crisp polar day: a low sun over snow, pale sky, bright ground.</summary>
+    public static readonly SkyPalette PolarDay = new("PolarDay",
+        zenith: new(0.30f, 0.52f, 0.85f), horizon: new(0.82f, 0.88f, 0.94f), ground: new(0.70f, 0.72f, 0.75f),
+        sunColor: new(1f, 0.95f, 0.88f), sunIntensity: 1.05f, sunEuler: new(24f, -40f, 0f),
+        ambient: new(0.60f, 0.64f, 0.70f), fogColor: new(0.82f, 0.87f, 0.92f), fogDensity: 0.0022f, isNight: false);
+
+    /// <summary>The long northern dusk: the sun just above the horizon, a rose band under a deepening blue.</summary>
+    public static readonly SkyPalette PolarDusk = new("PolarDusk",
+        zenith: new(0.16f, 0.24f, 0.46f), horizon: new(0.86f, 0.62f, 0.55f), ground: new(0.30f, 0.30f, 0.34f),
+        sunColor: new(1f, 0.62f, 0.45f), sunIntensity: 0.7f, sunEuler: new(7f, 200f, 0f),
+        ambient: new(0.42f, 0.40f, 0.48f), fogColor: new(0.62f, 0.52f, 0.55f), fogDensity: 0.0025f, isNight: false);
+
     /// <summary>A clear night under a bright moon.</summary>
     public static readonly SkyPalette MoonlitNight = new("MoonlitNight",
         zenith: new(0.01f, 0.02f, 0.06f), horizon: new(0.05f, 0.07f, 0.14f), ground: new(0.02f, 0.03f, 0.03f),
@@ -48,11 +60,17 @@ public static class SkyPalettes
         sunColor: new(0.40f, 0.45f, 0.60f), sunIntensity: 0.08f, sunEuler: new(30f, 60f, 0f),
         ambient: new(0.03f, 0.035f, 0.05f), fogColor: new(0.02f, 0.025f, 0.04f), fogDensity: 0.003f, isNight: true);
 
+    /// <summary>A starlit arctic night: a faint green glow low in the north, snow catching what light there is.</summary>
+    public static readonly SkyPalette ArcticNight = new("ArcticNight",
+        zenith: new(0.01f, 0.02f, 0.05f), horizon: new(0.04f, 0.10f, 0.10f), ground: new(0.05f, 0.06f, 0.07f),
+        sunColor: new(0.60f, 0.70f, 0.90f), sunIntensity: 0.2f, sunEuler: new(35f, 20f, 0f),
+        ambient: new(0.06f, 0.08f, 0.11f), fogColor: new(0.03f, 0.05f, 0.07f), fogDensity: 0.0018f, isNight: true);
+
     /// <summary>Every daylight palette.</summary>
-    public static IReadOnlyList<SkyPalette> day { get; } = [ClearNoon, Morning, Afternoon, Overcast, Evening];
+    public static IReadOnlyList<SkyPalette> day { get; } = [ClearNoon, Morning, Afternoon, Overcast, Evening, PolarDay, PolarDusk];
 
     /// <summary>Every night palette.</summary>
-    public static IReadOnlyList<SkyPalette> night { get; } = [MoonlitNight, DarkNight];
+    public static IReadOnlyList<SkyPalette> night { get; } = [MoonlitNight, DarkNight, ArcticNight];
 
     /// <summary>
     /// A sky between two palettes of the same kind, chosen by <paramref name="seed"/>: their

@@ -1,4 +1,6 @@
 using Quadrelle.Content;
+using Quadrelle.Content.Config;
+using Quadrelle.Desktop;
 using Quadrelle.Engine;
 using Serilog.Events;
 
@@ -10,6 +12,15 @@ internal static class GameHost
     /// <summary>Headless runs advance exactly this much per frame, as fast as they can.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    private static readonly NextFrame headlessFrame = (out float deltaSeconds) =>
+    {
+        deltaSeconds = HeadlessFrameSeconds;
+        return true;
+    };
+
+    /// <summary>Gets the next frame ready and gives its length; false ends the run.</summary>
+    private delegate bool NextFrame(out float deltaSeconds);
+
     public static int Run(RunSettings settings)
     {
         var buildList = GameScenes.Create();
@@ -18,11 +29,8 @@ internal static class GameHost
         {
             throw new CliError($"unknown scene: {sceneName}{Environment.NewLine}scenes: {DescribeScenes(buildList)}");
         }
-        if (!settings.headless)
-        {
-            throw new CliError("the window is not available in this build: run with --headless");
-        }
         var dataDirectory = DataDirectory.Prepare(settings.dataDirectory);
+        LoadContent();
         using var logger = LogSetup.Create(dataDirectory, LogEventLevel.Information);
         using var world = new World(new WorldOptions
         {
@@ -35,8 +43,23 @@ internal static class GameHost
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
         });
-        world.LoadScene(sceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var summary = RunHeadless(world, settings.FrameLimit(HeadlessFrameSeconds) ?? 0);
+        var scene = sceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        RunSummary summary;
+        if (settings.headless)
+        {
+            world.LoadScene(scene);
+            summary = RunFrames(world, settings.FrameLimit(HeadlessFrameSeconds) ?? 0, null, headlessFrame);
+        }
+        else
+        {
+            using var window = OpenWindow(world, settings, dataDirectory);
+            world.LoadScene(scene);
+            summary = RunFrames(world, settings.frames, settings.seconds, window.NextFrame);
+            if (settings.screenshotPath is { } screenshot)
+            {
+                SaveScreenshot(window, screenshot);
+            }
+        }
         if (settings.summaryPath is not null)
         {
             summary.Write(settings.summaryPath);
@@ -44,18 +67,57 @@ internal static class GameHost
         return ExitCodes.Success;
     }
 
-    private static RunSummary RunHeadless(World world, int frameLimit)
+    private static DesktopWindow OpenWindow(World world, RunSettings settings, string dataDirectory)
     {
-        var timer = new FrameTimer(frameLimit);
+        try
+        {
+            return DesktopWindow.Open(world, new DesktopOptions
+            {
+                width = settings.windowWidth,
+                height = settings.windowHeight,
+                fullscreen = settings.fullscreen,
+                // Runs with a limit are checks and measurements: their frame times should be the real cost.
+                vsync = settings.frames is null && settings.seconds is null,
+                screenshotDirectory = dataDirectory,
+            });
+        }
+        catch (DesktopStartupException e)
+        {
+            throw new CliError(e.Message);
+        }
+    }
+
+    private static void SaveScreenshot(DesktopWindow window, string path)
+    {
+        try
+        {
+            window.SaveScreenshot(path);
+        }
+        catch (IOException e)
+        {
+            throw new CliError(e.Message, ExitCodes.Failure);
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="frameLimit"/> frames or <paramref name="secondsLimit"/>
+    /// seconds of real time have passed (no limit: until the game quits or the window closes).
+    /// </summary>
+    private static RunSummary RunFrames(World world, int? frameLimit, double? secondsLimit, NextFrame next)
+    {
+        var timer = new FrameTimer(frameLimit ?? (secondsLimit is { } s ? (int)Math.Min(s * 240, 1 << 20) : 1 << 14));
         var startTime = world.time.realtimeAsDouble;
         var startSteps = world.time.fixedStepCount;
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var frames = 0;
-        while (frames < frameLimit && !world.quitRequested)
+        while ((frameLimit is not { } limit || frames < limit)
+            && (secondsLimit is not { } seconds || world.time.realtimeAsDouble - startTime < seconds)
+            && !world.quitRequested
+            && next(out var deltaSeconds))
         {
             timer.Begin();
-            world.Frame(HeadlessFrameSeconds);
+            world.Frame(deltaSeconds);
             timer.End();
             frames++;
         }
@@ -73,6 +135,19 @@ internal static class GameHost
             p99FrameMs = timer.P99(),
             stats = world.stats.ToDictionary(p => p.Key, p => p.Value.value, StringComparer.Ordinal),
         };
+    }
+
+    /// <summary>Reads the configuration before anything starts, so a broken file ends the run with one line naming it.</summary>
+    private static void LoadContent()
+    {
+        try
+        {
+            _ = GameContent.Config;
+        }
+        catch (ConfigException e)
+        {
+            throw new CliError(e.Message);
+        }
     }
 
     private static string DescribeScenes(SceneBuildList buildList) =>

@@ -345,9 +345,6 @@ public sealed class AnimatorTests
         }
         world.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(120);
-
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocations.Steady(() => world.Frames(120)));
     }
 }

@@ -1,3 +1,4 @@
+using Quadrelle.Testing;
 namespace Quadrelle.Engine.Tests.Audio;
 
 public sealed class AudioSystemTests : IDisposable
@@ -78,12 +79,14 @@ public sealed class AudioSystemTests : IDisposable
         {
             Frame(n);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var n = 300; n < 900; n++)
+        var frame = 300;
+        var allocated = Allocations.Steady(() =>
         {
-            Frame(n);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var end = frame + 600; frame < end; frame++)
+            {
+                Frame(frame);
+            }
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -185,7 +185,7 @@ public sealed class CameraRigTests : IDisposable
         });
         test.Frames(10);
 
-        var bytes = Allocations.During(() => test.Frames(120));
+        var bytes = Allocations.Steady(() => test.Frames(120));
 
         Assert.Equal(0, bytes);
     }

@@ -84,9 +84,7 @@ public class FrameLoopTests
         });
         t.Frames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(1000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Steady(() => t.Frames(1000));
 
         Assert.True(allocated == 0, $"1000 frames allocated {allocated} bytes");
     }

@@ -10,14 +10,15 @@ public class WorldSystemTests
         using var world = new TestWorld();
         world.world.GetSystem<LateSystem>();
         world.world.GetSystem<EarlySystem>();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-
-        for (var i = 0; i < 100; i++)
+        var allocated = Allocations.Steady(() =>
         {
-            world.world.GetSystem<LateSystem>();
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                world.world.GetSystem<LateSystem>();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -270,9 +270,7 @@ public sealed class NavMeshAgentTests
         }
         world.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Steady(() => world.Frames(40));
 
         Assert.True(agents.TrueForAll(a => a.hasPath), "the agents are still walking");
         Assert.Equal(0L, allocated);

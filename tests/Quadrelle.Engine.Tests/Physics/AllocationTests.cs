@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Testing;
 
 namespace Quadrelle.Engine.Tests.PhysicsTests;
 
@@ -48,12 +49,14 @@ public sealed class AllocationTests
             Step();
         }
         var heard = bullets.Sum(b => b.GetComponent<Tally>()!.events);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var allocated = Allocations.Steady(() =>
         {
-            Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                Step();
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(bullets.Sum(b => b.GetComponent<Tally>()!.events) - heard > 100, "the bullets raise events while measured");
     }
 

@@ -197,7 +197,7 @@ public sealed class TweenLifetimeTests : IDisposable
         }
         test.Seconds(1f);
 
-        var bytes = Allocations.During(() => test.Frames(120));
+        var bytes = Allocations.Steady(() => test.Frames(120));
 
         Assert.Equal(0, bytes);
     }

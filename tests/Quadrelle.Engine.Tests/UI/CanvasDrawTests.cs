@@ -131,16 +131,17 @@ public class CanvasDrawTests
         {
             canvases.Draw(visitor); // warm: the runtime's tiered compilation allocates while it settles
         }
-        visitor.count = 0;
-        visitor.lines = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-
-        for (var i = 0; i < 50; i++)
+        var allocated = Allocations.Steady(() =>
         {
-            canvases.Draw(visitor);
-        }
+            visitor.count = 0;
+            visitor.lines = 0;
+            for (var i = 0; i < 50; i++)
+            {
+                canvases.Draw(visitor);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal((50 * 80, 50 * 40), (visitor.count, visitor.lines));
     }
 

@@ -257,14 +257,15 @@ public class EventSystemTests
         {
             Activity(); // warm: the runtime's tiered compilation allocates while it settles
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-
-        for (var i = 0; i < 20; i++)
+        var allocated = Allocations.Steady(() =>
         {
-            Activity();
-        }
+            for (var i = 0; i < 20; i++)
+            {
+                Activity();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Quadrelle.Testing;
 
 namespace Quadrelle.Engine.Tests.UI;
 
-/// <summary>Builds small widget trees on a canvas and drives the mouse over them.</summary>
+/// <summary>Builds small widget trees on a canvas.</summary>
 internal static class UIScene
 {
     /// <summary>A canvas at the reference resolution (1280 × 720 screens give one pixel per unit).</summary>
@@ -38,36 +37,5 @@ internal static class UIScene
         var box = Box(parent, name, pixels);
         box.gameObject.AddComponent<Image>();
         return box.gameObject.AddComponent<Button>();
-    }
-
-    /// <summary>Moves the mouse to <paramref name="at"/> and runs a frame.</summary>
-    public static void Hover(this TestWorld world, Vector2 at)
-    {
-        world.MoveMouse(at);
-        world.Frames(1);
-    }
-
-    /// <summary>Moves the mouse to <paramref name="at"/>, then presses and releases the left button in separate frames.</summary>
-    public static void Click(this TestWorld world, Vector2 at)
-    {
-        world.Hover(at);
-        world.Press(KeyCode.Mouse0);
-        world.Frames(1);
-        world.Release(KeyCode.Mouse0);
-        world.Frames(1);
-    }
-
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames and releases there.</summary>
-    public static void Drag(this TestWorld world, Vector2 from, Vector2 to, int steps)
-    {
-        world.Hover(from);
-        world.Press(KeyCode.Mouse0);
-        world.Frames(1);
-        for (var i = 1; i <= steps; i++)
-        {
-            world.Hover(Vector2.Lerp(from, to, (float)i / steps));
-        }
-        world.Release(KeyCode.Mouse0);
-        world.Frames(1);
     }
 }

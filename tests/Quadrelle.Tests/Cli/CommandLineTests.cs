@@ -88,4 +88,42 @@ public class CommandLineTests
 
         Assert.Equal(Summary("a.json"), Summary("b.json"));
     }
+
+    [Fact]
+    public void BrokenConfiguration_ExitsTwoNamingTheFile()
+    {
+        var config = QuadrelleProcess.TemporaryDirectory();
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "config")))
+        {
+            File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
+        }
+        var maps = Path.Combine(config, "maps.json");
+        File.WriteAllText(maps, File.ReadAllText(maps).Replace("\"openLevel\"", "\"openLevels\"", StringComparison.Ordinal));
+
+        var result = QuadrelleProcess.Run(new Dictionary<string, string> { ["QUADRELLE_CONFIG_DIR"] = config },
+            "--headless", "--frames", "1", "--scene", "GameScene", "--data-dir", QuadrelleProcess.TemporaryDirectory());
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains("maps.json", result.stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HeadlessBattle_ReportsItsFigures()
+    {
+        var directory = QuadrelleProcess.TemporaryDirectory();
+        var summaryPath = Path.Combine(directory, "battle.json");
+
+        var result = QuadrelleProcess.Run("--headless", "--scene", "GameScene", "--seconds", "3", "--seed", "1",
+            "--data-dir", Path.Combine(directory, "data"), "--summary", summaryPath);
+
+        Assert.True(result.exitCode == 0, result.stderr);
+        using var summary = JsonDocument.Parse(File.ReadAllText(summaryPath));
+        var stats = summary.RootElement.GetProperty("stats");
+        Assert.Equal("running", stats.GetProperty("outcome").GetString());
+        foreach (var member in new[] { "kills", "health", "maxHealth", "earned", "level", "account" })
+        {
+            Assert.True(stats.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.Number, $"missing {member}");
+        }
+    }
 }

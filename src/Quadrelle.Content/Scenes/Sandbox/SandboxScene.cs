@@ -3,6 +3,7 @@ using Quadrelle.Content.Meshes;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.UI;
 using Quadrelle.Engine;
+using Quadrelle.Game.Battle;
 
 namespace Quadrelle.Content.Scenes.Sandbox;
 
@@ -47,12 +48,19 @@ public static class SandboxScene
     {
         var ui = new UiKit();
         var canvas = ui.Canvas("HUD");
+        var indicators = new GameObject("Indicators");
+        indicators.transform.SetParent(canvas.transform, false);
+        UiKit.Place(RectTransform.Of(indicators), At.Fill());
+        indicators.AddComponent<OffScreenIndicator>();
+        // A mast far off to the left, out of view: an arrow at the screen edge points at it.
+        var mast = SceneParts.Solid("Radio mast", new MeshBuilder().Cylinder(0.3f, 12f, new Color(0.8f, 0.2f, 0.2f), transform: Placement.At(0f, 6f, 0f)).Build("Mast"), new Vector3(-60f, 0f, -30f));
+        mast.AddComponent<Target>();
         var hud = canvas.gameObject.AddComponent<SandboxHud>();
         hud.sun = sun;
         hud.crate = crate;
         var panel = ui.Panel(canvas, "Panel", At.TopLeft(16, -16, 340, 420));
         var column = ui.VerticalList(panel, "Controls", At.Fill(12), spacing: 8);
-        ui.Label(column, "Title", "Quadrelle sandbox", fontSize: ui.theme.titleFontSize);
+        ui.Label(column, "Title", "Quadrelle sandbox", fontSize: ui.theme.titleFontSize, bestFit: true);
         hud.status = ui.Label(column, "Status", "");
         ui.Button(column, "Drop", "Drop a crate", hud.DropCrate);
         ui.Toggle(column, "Fog", "Fog", RenderSettings.fog, hud.SetFog);
@@ -117,6 +125,8 @@ public static class SandboxScene
             .Box(new Vector3(3.5f, 0.2f, 0.4f), new Color(0.2f, 0.2f, 0.25f), Placement.At(0f, 3.2f, 0f))
             .Build("Beacon");
         var spinner = SceneParts.Solid("Beacon", beacon, new Vector3(-8f, 1f, 6f));
+        // Marked for the indicator layer: a box round it on screen.
+        spinner.AddComponent<Target>().DisableAimed();
         spinner.transform.DORotate(new Vector3(0f, 360f, 0f), 4f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
 
         var glowing = new Material("Bobber") { emission = new Color(0.5f, 0.15f, 0.5f) };

@@ -4,49 +4,9 @@ using Quadrelle.Testing;
 
 namespace Quadrelle.Game.Tests.Content.UI;
 
-/// <summary>Drives the mouse and keyboard as a player does, a frame per step, and reads what is drawn.</summary>
+/// <summary>Reads what the canvases draw, as a player would see it.</summary>
 internal static class Player
 {
-    public static void Hover(this TestWorld world, Vector2 at)
-    {
-        world.MoveMouse(at);
-        world.Frames(1);
-    }
-
-    /// <summary>Moves to <paramref name="at"/>, then presses and releases the left button in separate frames.</summary>
-    public static void Click(this TestWorld world, Vector2 at)
-    {
-        world.Hover(at);
-        world.Press(KeyCode.Mouse0);
-        world.Frames(1);
-        world.Release(KeyCode.Mouse0);
-        world.Frames(1);
-    }
-
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames and releases there.</summary>
-    public static void Drag(this TestWorld world, Vector2 from, Vector2 to, int steps)
-    {
-        world.Hover(from);
-        world.Press(KeyCode.Mouse0);
-        world.Frames(1);
-        for (var i = 1; i <= steps; i++)
-        {
-            world.Hover(Vector2.Lerp(from, to, (float)i / steps));
-        }
-        world.Release(KeyCode.Mouse0);
-        world.Frames(1);
-    }
-
-    /// <summary>Types <paramref name="text"/> one character per frame.</summary>
-    public static void Type(this TestWorld world, string text)
-    {
-        foreach (var ch in text)
-        {
-            world.input.AddText(ch.ToString());
-            world.Frames(1);
-        }
-    }
-
     /// <summary>Everything the canvases would draw now, in draw order.</summary>
     public static List<UIDrawItem> Drawn(this TestWorld world)
     {

@@ -49,13 +49,15 @@ public class ScreenTests
             Activity(); // warm: tiered compilation allocates while it settles
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        var allocated = Allocations.Steady(() =>
         {
-            Activity();
-        }
+            for (var i = 0; i < 20; i++)
+            {
+                Activity();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(sensitivity.value > 5f, $"the drag should have moved the slider, at {sensitivity.value}");
     }
 }

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Quadrelle.Content.Meshes;
+using Quadrelle.Engine;
+
+namespace Quadrelle.Content.Maps;
+
+/// <summary>
+/// The scenery's low-poly models in one map's colours, each built once and merged wherever it
+/// stands. Every model stands on its local origin facing +z; buildings carry a plinth three metres
+/// down so they sit on sloping ground without a gap.
+/// </summary>
+internal sealed class PropMeshes
+{
+    private static readonly Color Snow = new(0.90f, 0.93f, 0.96f);
+    private static readonly Color Dark = new(0.20f, 0.20f, 0.22f);
+    private static readonly Color CraneYellow = new(0.85f, 0.60f, 0.15f);
+    private static readonly Color Plank = new(0.45f, 0.34f, 0.24f);
+    private static readonly Color White = new(0.92f, 0.92f, 0.90f);
+    private static readonly Color Signal = new(0.75f, 0.18f, 0.15f);
+
+    private readonly ScenerySet set;
+    private readonly Dictionary<(PropKind, int), MeshBuilder> models = [];
+
+    public PropMeshes(ScenerySet set) => this.set = set;
+
+    /// <summary>How many looks each kind comes in.</summary>
+    public const int Variants = 3;
+
+    /// <summary>The model of <paramref name="kind"/> in look <paramref name="variant"/> (0..<see cref="Variants"/> − 1).</summary>
+    public MeshBuilder Model(PropKind kind, int variant)
+    {
+        if (!models.TryGetValue((kind, variant), out var model))
+        {
+            model = Create(kind, variant);
+            models[(kind, variant)] = model;
+        }
+        return model;
+    }
+
+    /// <summary>A pier of <paramref name="length"/> metres along +z from its origin: a plank deck over posts.</summary>
+    public static MeshBuilder Pier(float length)
+    {
+        var pier = new MeshBuilder().Box(new Vector3(5f, 0.5f, length), Plank, Placement.At(0f, 1.4f, length * 0.5f));
+        for (var z = 4f; z < length; z += 8f)
+        {
+            pier.Box(new Vector3(0.4f, 5f, 0.4f), Dark, Placement.At(-2.2f, -1f, z));
+            pier.Box(new Vector3(0.4f, 5f, 0.4f), Dark, Placement.At(2.2f, -1f, z));
+        }
+        return pier;
+    }
+
+    /// <summary>The box a building's collider fills before scaling (its base on the origin), or zero for props bullets pass through.</summary>
+    public static Vector3 Solid(PropKind kind) => kind switch
+    {
+        PropKind.House => new(6f, 5.6f, 8f),
+        PropKind.FlatHouse => new(7f, 3.9f, 7f),
+        PropKind.Cabin => new(4.5f, 4.4f, 6f),
+        PropKind.Tower => Vector3.One,
+        PropKind.Warehouse => new(14f, 9f, 24f),
+        PropKind.Barn => new(9f, 9f, 14f),
+        PropKind.Silo => new(4.4f, 14f, 4.4f),
+        PropKind.Lighthouse => new(4.4f, 20f, 4.4f),
+        PropKind.Crane => new(3f, 19f, 3f),
+        _ => Vector3.Zero,
+    };
+
+    private MeshBuilder Create(PropKind kind, int variant)
+    {
+        var leaves = variant == 1 ? set.foliageDark : set.foliage;
+        var m = new MeshBuilder();
+        switch (kind)
+        {
+            case PropKind.Broadleaf:
+                m.Cylinder(0.35f, 3.5f, set.trunk, segments: 5, Placement.At(0f, 1.75f, 0f));
+                m.Icosphere(2.6f, leaves, 0, Placement.Trs(new Vector3(0f, 5f, 0f), new Vector3(0f, 25f * variant, 0f), new Vector3(1f, 0.85f, 1f)));
+                break;
+            case PropKind.Conifer:
+            case PropKind.SnowyConifer:
+                var snowy = kind == PropKind.SnowyConifer;
+                m.Cylinder(0.3f, 2f, set.trunk, segments: 5, Placement.At(0f, 1f, 0f));
+                m.Cone(2.4f, 4.5f, snowy && variant == 2 ? Snow : set.foliageDark, segments: 6, Placement.At(0f, 4.25f, 0f));
+                m.Cone(1.7f, 3.6f, snowy ? Snow : leaves, segments: 6, Placement.At(0f, 6.6f, 0f));
+                break;
+            case PropKind.Palm:
+                Palm(m, leaves, variant);
+                break;
+            case PropKind.Shrub:
+                m.Icosphere(1.2f, leaves, 0, Placement.Trs(new Vector3(0f, 0.4f, 0f), new Vector3(0f, 30f * variant, 0f), new Vector3(1f, 0.6f, 1f)));
+                break;
+            case PropKind.Rock:
+                var shade = 1f - 0.08f * variant;
+                m.Icosphere(1f, Shade(set.stone, shade), 0,
+                    Placement.Trs(new Vector3(0f, 0.3f, 0f), new Vector3(10f * variant, 40f * variant, 15f), new Vector3(1.6f, 0.9f, 1.2f)));
+                break;
+            case PropKind.House:
+                Plinth(m, 6f, 8f);
+                m.Box(new Vector3(6f, 3.2f, 8f), Tint(set.wall, variant), Placement.At(0f, 1.6f, 0f));
+                Gable(m, 6.8f, 2.4f, 8.6f, 3.2f, set.roof);
+                m.Box(new Vector3(0.6f, 1.4f, 0.6f), set.stone, Placement.At(1.5f, 5f, -2f));
+                break;
+            case PropKind.FlatHouse:
+                Plinth(m, 7f, 7f);
+                m.Box(new Vector3(7f, 3.4f, 7f), Tint(set.wall, variant), Placement.At(0f, 1.7f, 0f));
+                m.Box(new Vector3(7.4f, 0.5f, 7.4f), set.roof, Placement.At(0f, 3.65f, 0f));
+                break;
+            case PropKind.Cabin:
+                Plinth(m, 4.5f, 6f);
+                m.Box(new Vector3(4.5f, 2.6f, 6f), Tint(set.wall, variant), Placement.At(0f, 1.3f, 0f));
+                Gable(m, 5.3f, 1.8f, 6.6f, 2.6f, set.roof);
+                break;
+            case PropKind.Tower:
+                m.Box(new Vector3(1.02f, 0.1f, 1.02f), set.stone, Placement.At(0f, -0.05f, 0f));
+                m.Box(Vector3.One, Tint(set.wall, variant), Placement.At(0f, 0.5f, 0f));
+                m.Box(new Vector3(1.04f, 0.03f, 1.04f), set.roof, Placement.At(0f, 1.005f, 0f));
+                break;
+            case PropKind.Warehouse:
+                Plinth(m, 14f, 24f);
+                m.Box(new Vector3(14f, 7f, 24f), Tint(set.wall, variant), Placement.At(0f, 3.5f, 0f));
+                Gable(m, 14.6f, 2f, 24.4f, 7f, set.roof);
+                break;
+            case PropKind.Barn:
+                Plinth(m, 9f, 14f);
+                m.Box(new Vector3(9f, 6f, 14f), Shade(Signal, 1f - 0.1f * variant), Placement.At(0f, 3f, 0f));
+                Gable(m, 9.8f, 3f, 14.6f, 6f, Dark);
+                break;
+            case PropKind.Silo:
+                m.Cylinder(2.2f, 15f, Tint(White, variant), segments: 8, Placement.At(0f, 4.5f, 0f));
+                m.Cone(2.3f, 2f, set.stone, segments: 8, Placement.At(0f, 13f, 0f));
+                break;
+            case PropKind.Lighthouse:
+                m.Cylinder(3f, 4f, set.stone, segments: 8, Placement.At(0f, -1f, 0f));
+                m.TruncatedCone(2.2f, 1.4f, 16f, White, segments: 8, Placement.At(0f, 8f, 0f));
+                m.TruncatedCone(1.86f, 1.76f, 2f, Signal, segments: 8, Placement.At(0f, 9f, 0f));
+                m.Cylinder(2f, 0.5f, Dark, segments: 8, Placement.At(0f, 16.25f, 0f));
+                m.Cone(1.5f, 1.5f, Signal, segments: 8, Placement.At(0f, 19.25f, 0f));
+                break;
+            case PropKind.Crane:
+                m.Box(new Vector3(1.5f, 18f, 1.5f), CraneYellow, Placement.At(0f, 9f, 0f));
+                m.Box(new Vector3(1.2f, 1.2f, 22f), CraneYellow, Placement.At(0f, 18.6f, 6f));
+                m.Box(new Vector3(3f, 2f, 3f), Dark, Placement.At(0f, 18.2f, -5.5f));
+                m.Box(new Vector3(2f, 2f, 2f), Dark, Placement.At(0f, 16f, 1.5f));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "piers are built to length with Pier");
+        }
+        return m;
+    }
+
+    private static void Palm(MeshBuilder m, Color leaves, int variant)
+    {
+        var lean = 6f + 4f * variant;
+        m.TruncatedCone(0.3f, 0.2f, 6f, new Color(0.50f, 0.38f, 0.25f), segments: 5, Placement.At(new Vector3(0f, 3f, 0f), new Vector3(0f, 0f, lean)));
+        var crown = new Vector3(-6f * MathF.Sin(lean * Mathf.Deg2Rad), 6f, 0f);
+        for (var i = 0; i < 5; i++)
+        {
+            var bearing = (72f * i + 20f * variant) * Mathf.Deg2Rad;
+            var outward = new Vector3(MathF.Sin(bearing), 0f, MathF.Cos(bearing));
+            var side = new Vector3(outward.Z, 0f, -outward.X) * 0.6f;
+            var tip = crown + outward * 3.2f - new Vector3(0f, 1.4f, 0f);
+            var middle = crown + outward * 1.6f + new Vector3(0f, 0.2f, 0f);
+            // Both faces, so a frond shows from above and below.
+            m.Quad(crown, middle + side, tip, middle - side, leaves);
+            m.Quad(crown, middle - side, tip, middle + side, leaves);
+        }
+    }
+
+    /// <summary>A footing a little wider than the walls, so no face of it lies in a wall's plane.</summary>
+    private void Plinth(MeshBuilder m, float width, float depth) =>
+        m.Box(new Vector3(width + 0.3f, 3f, depth + 0.3f), set.stone, Placement.At(0f, -1.45f, 0f));
+
+    /// <summary>A pitched roof: a triangular prism along z whose eaves stand at <paramref name="eaves"/>.</summary>
+    private static void Gable(MeshBuilder m, float width, float rise, float length, float eaves, Color color)
+    {
+        ReadOnlySpan<Vector2> profile = [new(-width * 0.5f, 0f), new(width * 0.5f, 0f), new(0f, rise)];
+        m.Extrude(profile, length, color, Placement.At(0f, eaves, 0f));
+    }
+
+    private static Color Shade(Color c, float factor) => new(c.r * factor, c.g * factor, c.b * factor);
+
+    private static Color Tint(Color c, int variant) => variant switch
+    {
+        1 => new Color(c.r * 0.9f, c.g * 0.88f, c.b * 0.85f),
+        2 => new Color(MathF.Min(1f, c.r * 1.08f), MathF.Min(1f, c.g * 1.05f), c.b),
+        _ => c,
+    };
+}

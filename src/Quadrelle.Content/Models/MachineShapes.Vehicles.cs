@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quadrelle.Content.Meshes;
+using static Quadrelle.Content.Models.ModelAxes;
+using static Quadrelle.Content.Models.ModelColors;
+
+namespace Quadrelle.Content.Models;
+
+internal static partial class MachineShapes
+{
+    /// <summary>A six-wheeled army truck in sand with a twin 23 mm mount on a pedestal on its bed, high enough to fire over the cab (7.4 m long).</summary>
+    public static GunRig AaTruck()
+    {
+        var hull = new MeshBuilder()
+            .Box(new Vector3(1f, 0.3f, 7f), Gunmetal, Placement.At(0f, 0.9f, 0f))
+            .Box(new Vector3(1.9f, 0.85f, 1.5f), Sand, Placement.At(0f, 1.45f, 2.85f))
+            .Box(new Vector3(2.3f, 1.2f, 1.5f), Sand, Placement.At(0f, 1.95f, 1.5f))
+            .Box(new Vector3(2.1f, 0.5f, 0.05f), Glass * 0.6f, Placement.At(0f, 2.2f, 2.26f))
+            .Box(new Vector3(2.4f, 0.2f, 0.2f), Gunmetal, Placement.At(0f, 0.95f, 3.6f))
+            .Box(new Vector3(2.5f, 0.15f, 4f), SandDark, Placement.At(0f, 1.3f, -1.6f))
+            .Box(new Vector3(0.06f, 0.45f, 4f), Sand, Placement.At(1.22f, 1.6f, -1.6f))
+            .Box(new Vector3(0.06f, 0.45f, 4f), Sand, Placement.At(-1.22f, 1.6f, -1.6f))
+            .Box(new Vector3(2.5f, 0.45f, 0.06f), Sand, Placement.At(0f, 1.6f, -3.57f))
+            .Box(new Vector3(2.5f, 0.45f, 0.06f), Sand, Placement.At(0f, 1.6f, 0.37f))
+            .Box(new Vector3(1f, 0.5f, 1f), SandDark, Placement.At(0f, 1.625f, -1.8f));
+        var wheel = new MeshBuilder().Cylinder(0.55f, 0.4f, Rubber, segments: 8, Placement.At(Vector3.Zero, AlongX)).Build("TruckWheel");
+        var (mount, guns) = TwinMount(SandDark, "Truck");
+        ReadOnlySpan<Vector3> axles =
+        [
+            new(-1f, 0.55f, 2.9f), new(1f, 0.55f, 2.9f), new(-1f, 0.55f, -0.9f),
+            new(1f, 0.55f, -0.9f), new(-1f, 0.55f, -2.3f), new(1f, 0.55f, -2.3f),
+        ];
+        return new GunRig
+        {
+            name = "AA truck",
+            hull = [new ModelPart("Hull", hull.Build("TruckHull"), Vector3.Zero), .. Wheels(wheel, axles)],
+            turretPivot = new Vector3(0f, 1.875f, -1.8f),
+            turretMesh = mount,
+            barrelPivot = TwinMountTrunnion,
+            barrelMesh = guns,
+            muzzles = TwinMountMuzzles,
+        };
+    }
+
+    /// <summary>A ZSU-23-4 style tank: tracked hull, a wide flat turret with a radar dish behind and four barrels (6.5 m long).</summary>
+    public static GunRig AaTank()
+    {
+        var hull = ArmourParts.TrackedHull(6.5f, 3.1f, 1.5f, 6, RussianGreen, Rubber);
+        ReadOnlySpan<Vector2> shell = [new(-1.6f, 0f), new(1.4f, 0f), new(1.7f, 0.3f), new(1.4f, 0.75f), new(-1.6f, 0.75f)];
+        var turret = new MeshBuilder().Extrude(shell, 2.8f, RussianGreen, Placement.At(Vector3.Zero, Upright));
+        var radar = new MeshBuilder()
+            .Box(new Vector3(0.2f, 0.5f, 0.2f), RussianGreenDark, Placement.At(0f, 0.25f, 0f))
+            .Cylinder(0.55f, 0.15f, RussianGreenDark, segments: 8, Placement.At(new Vector3(0f, 0.7f, 0f), new Vector3(70f, 0f, 0f)));
+        var guns = new MeshBuilder().Box(new Vector3(1.2f, 0.5f, 0.4f), RussianGreenDark, Placement.At(0f, 0f, 0f));
+        var muzzles = new List<Vector3>();
+        foreach (var x in (ReadOnlySpan<float>)[-0.2f, 0.2f])
+        {
+            foreach (var y in (ReadOnlySpan<float>)[-0.14f, 0.14f])
+            {
+                guns.Cylinder(0.04f, 2.4f, Gunmetal, segments: 6, Placement.At(new Vector3(x, y, 1.4f), AlongZ));
+                muzzles.Add(new Vector3(x, y, 2.6f));
+            }
+        }
+        return new GunRig
+        {
+            name = "AA tank",
+            hull = [new ModelPart("Hull", hull.Build("AaTankHull"), Vector3.Zero)],
+            turretPivot = new Vector3(0f, 1.5f, -0.2f),
+            turretMesh = turret.Build("AaTankTurret"),
+            turretParts = [new ModelPart("Radar", radar.Build("AaTankRadar"), new Vector3(0f, 0.75f, -1.2f))],
+            barrelPivot = new Vector3(0f, 0.4f, 1.5f),
+            barrelMesh = guns.Build("AaTankGuns"),
+            muzzles = [.. muzzles],
+        };
+    }
+
+    /// <summary>A towed twin 23 mm gun in green: a two-wheeled carriage with outriggers under the mount.</summary>
+    public static GunRig AaGun()
+    {
+        var carriage = new MeshBuilder()
+            .Box(new Vector3(1.6f, 0.2f, 1.8f), NatoGreenDark, Placement.At(0f, 0.45f, 0f))
+            .Box(new Vector3(0.12f, 0.12f, 1.6f), NatoGreenDark, Placement.At(0f, 0.45f, -1.6f))
+            .Box(new Vector3(0.15f, 0.1f, 1.2f), NatoGreenDark, Placement.At(new Vector3(1.1f, 0.3f, 0.9f), new Vector3(0f, 45f, 0f)))
+            .Box(new Vector3(0.15f, 0.1f, 1.2f), NatoGreenDark, Placement.At(new Vector3(-1.1f, 0.3f, 0.9f), new Vector3(0f, -45f, 0f)))
+            .Box(new Vector3(0.3f, 0.35f, 0.3f), Gunmetal, Placement.At(0f, 0.175f, -2.3f));
+        var wheel = new MeshBuilder().Cylinder(0.4f, 0.25f, Rubber, segments: 8, Placement.At(Vector3.Zero, AlongX)).Build("GunWheel");
+        var (mount, guns) = TwinMount(NatoGreen, "Gun");
+        return new GunRig
+        {
+            name = "AA gun",
+            hull = [new ModelPart("Hull", carriage.Build("GunCarriage"), Vector3.Zero), .. Wheels(wheel, [new(-0.95f, 0.4f, -0.2f), new(0.95f, 0.4f, -0.2f)])],
+            turretPivot = new Vector3(0f, 0.55f, 0f),
+            turretMesh = mount,
+            barrelPivot = TwinMountTrunnion,
+            barrelMesh = guns,
+            muzzles = TwinMountMuzzles,
+        };
+    }
+}

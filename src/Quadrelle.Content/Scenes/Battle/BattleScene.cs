@@ -1,0 +1,134 @@
+using System.Numerics;
+using Quadrelle.Content.Maps;
+using Quadrelle.Content.Pictures;
+using Quadrelle.Content.Skies;
+using Quadrelle.Engine;
+using Quadrelle.Game.Battle;
+using Quadrelle.Game.Data;
+using Quadrelle.Game.Services;
+
+namespace Quadrelle.Content.Scenes.Battle;
+
+/// <summary>
+/// The battle scenes: "GameScene" (the ground battle) and "GameSceneAirplane" (plane mode). The
+/// map, the weapon and the sky are chosen at scene start by the battle controller from the game
+/// state and the stored settings; this builds everything around them.
+/// </summary>
+public static class BattleScene
+{
+    /// <summary>Layer of the post effects the main camera applies (night vision moves onto it).</summary>
+    public const int EffectsLayer = 7;
+
+    /// <summary>Layer where the night-vision effect waits while it is off.</summary>
+    public const int IdleEffectsLayer = 10;
+
+    /// <summary>Builds the ground battle.</summary>
+    public static void BuildGround() => Build(air: false);
+
+    /// <summary>Builds the plane-mode battle.</summary>
+    public static void BuildAir() => Build(air: true);
+
+    private static void Build(bool air)
+    {
+        var config = GameContent.Config;
+        if (air && !GameManager.isPlaneMode)
+        {
+            // Opened directly rather than from the lobby: fly the first aircraft of the list.
+            GameManager.isPlaneMode = true;
+            var plane = config.gunList.guns.IndexOf(config.gunList.guns.FirstOrDefault(g => g.gunType == GunType.plane)!);
+            GameManager.currentGun = Math.Max(plane, 0);
+        }
+
+        SceneParts.Sun(BattleSkies.skyboxes[0]);
+        var camera = MainCamera();
+        var watch = new GameObject("Watch Camera").AddComponent<VirtualCamera>();
+        // Just above the weapon and behind it, so the sky it fights in fills the upper half of the view.
+        watch.followOffset = air ? new Vector3(0f, 5f, -24f) : new Vector3(0f, 1.6f, -12f);
+        watch.positionDamping = 0.15f;
+
+        var (bloomVolume, nightVision) = Effects();
+        var clouds = EngineObject.Instantiate(GameContent.Library.Template(BattleMaps.CloudsTemplate));
+        var skySphere = EngineObject.Instantiate(GameContent.Library.Template(BattleMaps.SkySphereTemplate));
+        var (sensorView, sensorCamera) = SensorView(camera.transform);
+
+        var battle = new GameObject("Battle");
+        var controls = battle.AddComponent<InGameControls>();
+        var level = battle.AddComponent<LevelManagement>();
+        var spawner = battle.AddComponent<EnemySpawner>();
+        var banner = battle.AddComponent<MapOpenControl>();
+        var keys = battle.AddComponent<BattleKeys>();
+        battle.AddComponent<AdsManager>().network = new InGameAdNetwork(config.ads);
+
+        level.gunList = config.gunList;
+        level.watchCamera = watch;
+        spawner.levelConfigs = [.. config.levelConfigs];
+        spawner.enemyList = config.enemyList;
+        spawner.isSeeMode = air;
+        battle.AddComponent<BattleOpening>().spawner = spawner;
+        banner.mapList = config.mapList;
+        keys.controls = controls;
+
+        controls.mapList = config.mapList;
+        controls.mapOpenControl = banner;
+        controls.enemySpawner = spawner;
+        controls.postProcessVolume = bloomVolume;
+        controls.postProcessSensor = nightVision;
+        controls.clouds = clouds;
+        controls.skySphere = skySphere;
+        controls.skyboxes = BattleSkies.ToSkySettings(BattleSkies.skyboxes);
+        controls.skyboxesDaytime = BattleSkies.ToSkySettings(BattleSkies.skyboxesDaytime);
+        controls.skyboxNight = BattleSkies.ToSkySettings(BattleSkies.skyboxNight);
+        controls.sensorVisionCamera = sensorView;
+        controls.sensorCamera = sensorCamera;
+        controls.armyRanks = [.. Enumerable.Range(0, GamePictures.RankCount).Select(i => GameContent.Library.Image(GamePictures.Rank(i)))];
+        controls.cameraMainNormalRotation = camera.transform.localRotation;
+        var aim = new GameObject("Gun target");
+        aim.transform.position = new Vector3(0f, BattleLayout.PlayerGround + 40f, 120f);
+        controls.gunTargetPoint = aim.transform;
+        // The point enemies aim at: where the weapon stands.
+        var playerGun = new GameObject("Player gun");
+        playerGun.transform.position = air ? new Vector3(0f, 300f, 0f) : new Vector3(0f, BattleLayout.PlayerGround + 2f, 0f);
+        controls.playerGun = playerGun.transform;
+
+        BattleHud.Build(controls, spawner, banner, keys);
+    }
+
+    private static Camera MainCamera()
+    {
+        var camera = SceneParts.MainCamera(new Vector3(0f, 5f, -13f), new Vector3(0f, 3f, 20f));
+        camera.farClipPlane = 5000f;
+        camera.gameObject.AddComponent<CameraBrain>();
+        camera.gameObject.AddComponent<FlareLayer>().enabled = false;
+        camera.gameObject.AddComponent<PostProcessLayer>().volumeLayer = 1 << EffectsLayer;
+        return camera;
+    }
+
+    private static (PostProcessVolume bloom, GameObject nightVision) Effects()
+    {
+        var bloomObject = new GameObject("Post effects") { layer = EffectsLayer };
+        var volume = bloomObject.AddComponent<PostProcessVolume>();
+        var bloom = volume.profile.AddSettings<Bloom>();
+        bloom.enabled = false;
+        bloom.intensity = 1.2f;
+
+        var nightObject = new GameObject("Night vision") { layer = IdleEffectsLayer };
+        var night = nightObject.AddComponent<PostProcessVolume>();
+        night.priority = 1f;
+        night.profile.AddSettings<NightVision>();
+        return (volume, nightObject);
+    }
+
+    private static (GameObject view, Camera camera) SensorView(Transform mainCamera)
+    {
+        var view = new GameObject("Sensor view");
+        view.transform.SetParent(mainCamera, false);
+        var camera = view.AddComponent<Camera>();
+        camera.depth = 1f;
+        camera.fieldOfView = 20f;
+        camera.farClipPlane = 5000f;
+        camera.rect = new Rect(0.16f, 0.69f, 0.2f, 0.3f);
+        view.AddComponent<PostProcessLayer>().volumeLayer = 1 << EffectsLayer;
+        view.SetActive(false);
+        return (view, camera);
+    }
+}

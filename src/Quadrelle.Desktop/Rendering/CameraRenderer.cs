@@ -1,0 +1,304 @@
+using System.Numerics;
+using Quadrelle.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace Quadrelle.Desktop.Rendering;
+
+/// <summary>
+/// Draws what one camera sees into its viewport (or its target texture): the clear, the opaque
+/// meshes (instanced, in runs of one mesh and material), the sky behind them, then transparent
+/// meshes and effects sorted farthest first, and the post effects when the camera has them.
+/// Cameras see the objects on the layers of their culling mask whose bounds reach into their view.
+/// </summary>
+internal sealed class CameraRenderer : IDisposable
+{
+    private readonly MeshDrawer drawer = new();
+    private readonly SkyRenderer sky = new();
+    private readonly PostEffects post = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly EffectRenderer effects;
+    private OpaqueEntry[] opaque = new OpaqueEntry[1024];
+    private int opaqueCount;
+    private DrawEntry[] sorted = new DrawEntry[256];
+    private int sortedCount;
+    private long frame;
+    private Vector3 eye;
+    private Frustum frustum;
+
+    public CameraRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        effects = new EffectRenderer(textures);
+    }
+
+    public void Draw(Engine.Camera camera, RenderRegistry registry, long frameNumber)
+    {
+        frame = frameNumber;
+        var box = PixelBox.Round(camera.pixelRect);
+        if (box.width <= 0 || box.height <= 0)
+        {
+            return;
+        }
+        Rl.RenderTexture2D? destination = camera.targetTexture is { } rt ? textures.Target(rt) : null;
+        var whole = destination is { } d
+            ? box == new PixelBox(0, 0, d.Texture.Width, d.Texture.Height)
+            : box == new PixelBox(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (PostEffects.Active(camera, out var bloom, out var night))
+        {
+            var picture = post.Picture(camera, box.width, box.height, frame);
+            Raylib.BeginTextureMode(picture);
+            DrawView(camera, registry, new PixelBox(0, 0, box.width, box.height), whole: true);
+            Raylib.EndTextureMode();
+            post.Apply(camera, bloom, night, destination, box);
+        }
+        else
+        {
+            if (destination is { } target)
+            {
+                Raylib.BeginTextureMode(target);
+            }
+            DrawView(camera, registry, box, whole);
+        }
+        if (destination.HasValue)
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Releases GPU copies not used for a while.</summary>
+    public void Sweep()
+    {
+        meshes.Sweep(frame);
+        post.Sweep(frame);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        post.Dispose();
+        sky.Dispose();
+        drawer.Dispose();
+    }
+
+    /// <summary>Draws the camera's view into <paramref name="box"/> of the bound target; <paramref name="whole"/> when the box is all of it.</summary>
+    private void DrawView(Engine.Camera camera, RenderRegistry registry, PixelBox box, bool whole)
+    {
+        Rlgl.Viewport(box.x, box.y, box.width, box.height);
+        Clear(camera, box, whole);
+        var view = camera.worldToCameraMatrix;
+        var projection = camera.projectionMatrix;
+        frustum = Frustum.From(view * projection);
+        eye = camera.transform.position;
+        Rlgl.SetMatrixProjection(GlSpace.ForRaylib(GlSpace.Projection(projection)));
+        Rlgl.SetMatrixModelView(GlSpace.ForRaylib(GlSpace.Matrix(view)));
+        effects.Begin(camera);
+        Gather(camera, registry);
+        Order();
+        drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye);
+        DrawOpaque();
+        drawer.End();
+        // The sky goes in behind the opaque surfaces, so only the pixels they left are shaded.
+        if (camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } skybox)
+        {
+            sky.Draw(skybox, camera);
+        }
+        DrawSorted();
+        drawer.End();
+    }
+
+    /// <summary>Finds what the camera sees: opaque meshes with their instances, the rest for sorting.</summary>
+    private void Gather(Engine.Camera camera, RenderRegistry registry)
+    {
+        drawer.Clear();
+        opaqueCount = 0;
+        sortedCount = 0;
+        foreach (var renderer in registry.meshRenderers.AsSpan())
+        {
+            if (camera.DrawsLayer(renderer.gameObject.layer))
+            {
+                Gather(renderer);
+            }
+        }
+        foreach (var system in registry.particleSystems.AsSpan())
+        {
+            if (system.particleCount > 0 && camera.DrawsLayer(system.gameObject.layer))
+            {
+                Sort(system, system.transform.position, -1);
+            }
+        }
+        foreach (var trail in registry.trails.AsSpan())
+        {
+            if (trail.positionCount > 0 && camera.DrawsLayer(trail.gameObject.layer))
+            {
+                Sort(trail, trail.transform.position, -1);
+            }
+        }
+        foreach (var line in registry.lines.AsSpan())
+        {
+            if (line.positionCount > 1 && camera.DrawsLayer(line.gameObject.layer))
+            {
+                Sort(line, line.bounds.center, -1);
+            }
+        }
+    }
+
+    private static void Clear(Engine.Camera camera, PixelBox box, bool whole)
+    {
+        var flags = camera.clearFlags;
+        if (flags == CameraClearFlags.Nothing)
+        {
+            return;
+        }
+        // A clear of part of the target needs the scissor; software GL clears a whole target far faster.
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(box.x, box.y, box.width, box.height);
+        }
+        var background = GlSpace.Bytes(camera.backgroundColor);
+        Rlgl.ClearColor(background.R, background.G, background.B, 255);
+        if (flags == CameraClearFlags.Depth)
+        {
+            // rlgl clears colour and depth together; with colour writes off only the depth goes.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+        if (!whole)
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    private void Gather(MeshRenderer renderer)
+    {
+        var mesh = renderer.GetComponent<MeshFilter>()?.sharedMesh;
+        if (mesh is null || meshes.Get(mesh, frame) is not { } gpu)
+        {
+            return;
+        }
+        var toWorld = renderer.transform.localToWorldMatrix;
+        var centre = Vector3.Transform(gpu.centre, toWorld);
+        if (!frustum.Intersects(centre, gpu.radius * MaxScale(toWorld)))
+        {
+            return;
+        }
+        var surface = renderer.sharedMaterial;
+        var instance = drawer.Add(toWorld);
+        if (surface.transparent)
+        {
+            Sort(renderer, centre, instance);
+            return;
+        }
+        if (opaqueCount == opaque.Length)
+        {
+            Array.Resize(ref opaque, opaque.Length * 2);
+        }
+        opaque[opaqueCount++] = new OpaqueEntry(gpu, surface, instance, Vector3.DistanceSquared(centre, eye));
+    }
+
+    private void Sort(Component item, Vector3 at, int instance)
+    {
+        if (sortedCount == sorted.Length)
+        {
+            Array.Resize(ref sorted, sorted.Length * 2);
+        }
+        sorted[sortedCount++] = new DrawEntry(Vector3.Distance(at, eye), item, instance);
+    }
+
+    /// <summary>
+    /// Sorts the opaque objects into runs of the same mesh and material and the rest farthest
+    /// first, and lays their instances out in that order, so that each run's are consecutive.
+    /// </summary>
+    private void Order()
+    {
+        var entries = opaque.AsSpan(0, opaqueCount);
+        entries.Sort();
+        for (var i = 0; i < entries.Length; i++)
+        {
+            entries[i] = entries[i].At(drawer.Place(entries[i].instance));
+        }
+        var rest = sorted.AsSpan(0, sortedCount);
+        rest.Sort();
+        for (var i = 0; i < rest.Length; i++)
+        {
+            if (rest[i].instance >= 0)
+            {
+                rest[i] = rest[i].At(drawer.Place(rest[i].instance));
+            }
+        }
+    }
+
+    /// <summary>The opaque objects, one draw call per run of the same mesh and material.</summary>
+    private void DrawOpaque()
+    {
+        var entries = opaque.AsSpan(0, opaqueCount);
+        var i = 0;
+        while (i < entries.Length)
+        {
+            var first = entries[i];
+            var run = 1;
+            while (i + run < entries.Length && entries[i + run].mesh == first.mesh && entries[i + run].material == first.material)
+            {
+                run++;
+            }
+            drawer.Draw(first.mesh, first.material, Texture(first.material), first.instance, run);
+            i += run;
+        }
+        Array.Clear(opaque, 0, opaqueCount);
+    }
+
+    private void DrawSorted()
+    {
+        if (sortedCount == 0)
+        {
+            return;
+        }
+        Rlgl.DisableDepthMask();
+        foreach (var entry in sorted.AsSpan(0, sortedCount))
+        {
+            switch (entry.item)
+            {
+                case MeshRenderer renderer:
+                    if (effects.pending)
+                    {
+                        effects.Flush();
+                    }
+                    var mesh = renderer.GetComponent<MeshFilter>()!.sharedMesh!;
+                    drawer.Draw(meshes.Get(mesh, frame)!, renderer.sharedMaterial, Texture(renderer.sharedMaterial), entry.instance, 1);
+                    break;
+                case Engine.ParticleSystem system:
+                    drawer.End();
+                    effects.Draw(system);
+                    break;
+                case TrailRenderer trail:
+                    drawer.End();
+                    effects.Draw(trail);
+                    break;
+                case LineRenderer line:
+                    drawer.End();
+                    effects.Draw(line);
+                    break;
+            }
+        }
+        effects.Flush();
+        Rlgl.EnableDepthMask();
+        Array.Clear(sorted, 0, sortedCount);
+    }
+
+    private Rl.Texture2D Texture(Engine.Material surface) => surface.mainTexture is { } texture ? textures.Get(texture) : TextureCache.white;
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Quadrelle.Engine;
+using Raylib_cs;
+
+namespace Quadrelle.Desktop.Rendering;
+
+/// <summary>
+/// The one lit shader: a directional sun, flat or three-colour ambient light, fog, vertex colours,
+/// a texture and emission, drawn instanced. The view and the scene's light and fog are set once
+/// per camera; a surface's colour, emission and flags only when they change between draws.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int viewProjection;
+    private readonly int viewPosition;
+    private readonly int colDiffuse;
+    private readonly int texture0;
+    private readonly int emission;
+    private readonly int unlit;
+    private readonly int sunDirection;
+    private readonly int sunColor;
+    private readonly int ambientSky;
+    private readonly int ambientEquator;
+    private readonly int ambientGround;
+    private readonly int ambientTrilight;
+    private readonly int fogMode;
+    private readonly int fogParams;
+    private readonly int fogColor;
+    private Vector4 sentColor;
+    private Vector3 sentEmission;
+    private int sentUnlit;
+
+    /// <summary>The program for smooth meshes (with normals) or for faceted ones (normals from the faces).</summary>
+    public LitShader(bool smooth)
+    {
+        this.smooth = smooth;
+        program = ShaderProgram.Load("lit.vert", "lit.frag", smooth ? "SMOOTH" : null);
+        instanceTransform = (uint)Raylib.GetShaderLocationAttrib(program.shader, "instanceTransform");
+        instanceNormal = smooth ? (uint)Raylib.GetShaderLocationAttrib(program.shader, "instanceNormal") : 0;
+        viewProjection = program.Location("viewProjection");
+        viewPosition = program.Location("viewPosition");
+        colDiffuse = program.Location("colDiffuse");
+        texture0 = program.Location("texture0");
+        emission = program.Location("emission");
+        unlit = program.Location("unlit");
+        sunDirection = program.Location("sunDirection");
+        sunColor = program.Location("sunColor");
+        ambientSky = program.Location("ambientSky");
+        ambientEquator = program.Location("ambientEquator");
+        ambientGround = program.Location("ambientGround");
+        ambientTrilight = program.Location("ambientTrilight");
+        fogMode = program.Location("fogMode");
+        fogParams = program.Location("fogParams");
+        fogColor = program.Location("fogColor");
+        ForgetSurface();
+    }
+
+    public ShaderProgram program { get; }
+
+    /// <summary>True for the program that takes the meshes' normals.</summary>
+    public bool smooth { get; }
+
+    /// <summary>First of the four attribute locations of the per-instance model matrix.</summary>
+    public uint instanceTransform { get; }
+
+    /// <summary>First of the three attribute locations of the per-instance normal matrix (smooth program only).</summary>
+    public uint instanceNormal { get; }
+
+    /// <summary>
+    /// Binds the program and gives it the view of a camera (its GL view-projection in raylib's
+    /// layout), the eye in engine space and the current world's sun, ambient light and fog.
+    /// </summary>
+    public void SetView(Matrix4x4 glViewProjection, Vector3 eye)
+    {
+        Rlgl.EnableShader(program.shader.Id);
+        Rlgl.SetUniformMatrix(viewProjection, glViewProjection);
+        Uniform(viewPosition, GlSpace.Position(eye));
+        var slot = 0;
+        Rlgl.SetUniform(texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+        var sun = RenderSettings.sun;
+        if (sun is not null)
+        {
+            Uniform(sunDirection, GlSpace.Position(Vector3.Normalize(sun.transform.forward)));
+            Uniform(sunColor, GlSpace.Rgb(sun.color) * sun.intensity);
+        }
+        else
+        {
+            Uniform(sunDirection, -Vector3.UnitY);
+            Uniform(sunColor, Vector3.Zero);
+        }
+        var intensity = RenderSettings.ambientIntensity;
+        Uniform(ambientSky, GlSpace.Rgb(RenderSettings.ambientSkyColor) * intensity);
+        Uniform(ambientEquator, GlSpace.Rgb(RenderSettings.ambientEquatorColor) * intensity);
+        Uniform(ambientGround, GlSpace.Rgb(RenderSettings.ambientGroundColor) * intensity);
+        Uniform(ambientTrilight, RenderSettings.ambientMode == AmbientMode.Trilight ? 1 : 0);
+        Uniform(fogMode, RenderSettings.fog ? (int)RenderSettings.fogMode + 1 : 0);
+        Uniform(fogParams, new Vector3(RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+        Uniform(fogColor, GlSpace.Rgb(RenderSettings.fogColor));
+        ForgetSurface();
+    }
+
+    /// <summary>The colour, emission and lighting of the next surface drawn.</summary>
+    public void SetSurface(Engine.Material material)
+    {
+        var color = material.color.ToVector4();
+        if (color != sentColor)
+        {
+            sentColor = color;
+            Uniform(colDiffuse, color);
+        }
+        var glow = GlSpace.Rgb(material.emission);
+        if (glow != sentEmission)
+        {
+            sentEmission = glow;
+            Uniform(emission, glow);
+        }
+        var flag = material.unlit ? 1 : 0;
+        if (flag != sentUnlit)
+        {
+            sentUnlit = flag;
+            Uniform(unlit, flag);
+        }
+    }
+
+    public void Dispose() => program.Dispose();
+
+    private void ForgetSurface()
+    {
+        sentColor = new Vector4(float.NaN);
+        sentEmission = new Vector3(float.NaN);
+        sentUnlit = -1;
+    }
+
+    private static void Uniform(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
+    private static void Uniform(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void Uniform(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+}

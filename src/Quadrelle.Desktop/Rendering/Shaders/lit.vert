@@ -1,0 +1,34 @@
+#version 330
+
+// Positions and normals arrive in GL space (the mirror is applied on upload and in the matrices).
+// Each drawn object is one instance: its model matrix (and, for smooth meshes, its normal matrix)
+// comes per instance. Faceted meshes are built without SMOOTH: their corners are shared between
+// faces and carry no normals; the fragment shader takes each face's normal from its slope.
+in vec3 vertexPosition;
+in vec4 vertexColor;
+in vec2 vertexTexCoord;
+in mat4 instanceTransform;
+#ifdef SMOOTH
+in vec3 vertexNormal;
+in mat3 instanceNormal;
+out vec3 fragNormal;
+#endif
+
+uniform mat4 viewProjection;
+uniform vec3 viewPosition;
+
+out vec3 fragOffset;            // from the eye, in GL world space
+out vec4 fragColor;
+out vec2 fragTexCoord;
+
+void main()
+{
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    fragOffset = world.xyz - viewPosition;
+#ifdef SMOOTH
+    fragNormal = instanceNormal * vertexNormal;
+#endif
+    fragColor = vertexColor;
+    fragTexCoord = vertexTexCoord;
+    gl_Position = viewProjection * world;
+}

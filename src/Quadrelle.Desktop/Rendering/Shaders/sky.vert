@@ -1,0 +1,13 @@
+#version 330
+
+// A full-viewport quad given in normalised device coordinates, just in front of the far plane:
+// it passes the depth test only where nothing was drawn.
+in vec3 vertexPosition;
+
+out vec2 ndc;
+
+void main()
+{
+    ndc = vertexPosition.xy;
+    gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+}

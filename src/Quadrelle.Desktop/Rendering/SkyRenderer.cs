@@ -1,0 +1,142 @@
+using System.Numerics;
+using Quadrelle.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace Quadrelle.Desktop.Rendering;
+
+/// <summary>
+/// Draws <see cref="RenderSettings.skybox"/> behind everything: a full-viewport quad whose pixels
+/// look up the sky along their own view direction, as a gradient (top, horizon, bottom) or in the
+/// six faces of a generated cube map.
+/// </summary>
+internal sealed unsafe class SkyRenderer : IDisposable
+{
+    private readonly ShaderProgram program = ShaderProgram.Load("sky.vert", "sky.frag");
+    private readonly int viewForward;
+    private readonly int viewRight;
+    private readonly int viewUp;
+    private readonly int topColor;
+    private readonly int horizonColor;
+    private readonly int bottomColor;
+    private readonly int horizonExponent;
+    private readonly int skyTurn;
+    private readonly int useCubeMap;
+    private Rl.Mesh quad;
+    private Rl.Material material;
+    private Engine.Texture2D[]? cubeFaces;
+    private int cubeVersion;
+    private Rl.Texture2D cube;
+
+    public SkyRenderer()
+    {
+        viewForward = program.Location("viewForward");
+        viewRight = program.Location("viewRight");
+        viewUp = program.Location("viewUp");
+        topColor = program.Location("topColor");
+        horizonColor = program.Location("horizonColor");
+        bottomColor = program.Location("bottomColor");
+        horizonExponent = program.Location("horizonExponent");
+        skyTurn = program.Location("skyTurn");
+        useCubeMap = program.Location("useCubeMap");
+        var shader = program.shader;
+        shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
+        quad = new Rl.Mesh(4, 2);
+        quad.AllocVertices();
+        quad.AllocIndices();
+        var corners = quad.VerticesAs<Vector3>();
+        corners[0] = new Vector3(-1f, -1f, 0f);
+        corners[1] = new Vector3(1f, -1f, 0f);
+        corners[2] = new Vector3(1f, 1f, 0f);
+        corners[3] = new Vector3(-1f, 1f, 0f);
+        ReadOnlySpan<ushort> order = [0, 1, 2, 0, 2, 3];
+        order.CopyTo(quad.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref quad, false);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>Fills what is still empty of the current viewport (depth at the far plane) with <paramref name="sky"/> as <paramref name="camera"/> sees it.</summary>
+    public void Draw(SkySettings sky, Engine.Camera camera)
+    {
+        var t = camera.transform;
+        var tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        program.Set(viewForward, t.forward);
+        program.Set(viewRight, t.right * (tanHalf * camera.aspect));
+        program.Set(viewUp, t.up * tanHalf);
+        var faces = sky.cubeMap;
+        if (faces is not null)
+        {
+            UseCube(faces);
+            var turn = sky.rotation * Mathf.Deg2Rad;
+            program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
+            program.Set(useCubeMap, 1);
+        }
+        else
+        {
+            program.Set(topColor, GlSpace.Rgb(sky.topColor));
+            program.Set(horizonColor, GlSpace.Rgb(sky.horizonColor));
+            program.Set(bottomColor, GlSpace.Rgb(sky.bottomColor));
+            program.Set(horizonExponent, sky.horizonExponent);
+            program.Set(useCubeMap, 0);
+        }
+        material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        ReleaseCube();
+        Raylib.UnloadMesh(quad);
+        material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
+        Raylib.MemFree(material.Maps);
+        program.Dispose();
+    }
+
+    private void UseCube(Engine.Texture2D[] faces)
+    {
+        var version = 0;
+        foreach (var face in faces)
+        {
+            version = unchecked(version * 31 + face.version + face.GetHashCode());
+        }
+        if (ReferenceEquals(faces, cubeFaces) && version == cubeVersion)
+        {
+            return;
+        }
+        ReleaseCube();
+        cubeFaces = faces;
+        cubeVersion = version;
+        var size = faces[0].width;
+        var image = Raylib.GenImageColor(size, size * 6, Rl.Color.Black);
+        var pixels = (Rl.Color*)image.Data;
+        for (var f = 0; f < 6; f++)
+        {
+            var face = faces[f];
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    // Faces of another size are sampled to fit; rows go top first.
+                    var sx = x * face.width / size;
+                    var sy = face.height - 1 - y * face.height / size;
+                    pixels[(f * size + y) * size + x] = GlSpace.Bytes(face.GetPixel(sx, sy));
+                }
+            }
+        }
+        cube = Raylib.LoadTextureCubemap(image, CubemapLayout.LineVertical);
+        Raylib.UnloadImage(image);
+    }
+
+    private void ReleaseCube()
+    {
+        if (cube.Id != 0)
+        {
+            Raylib.UnloadTexture(cube);
+            cube = default;
+        }
+        cubeFaces = null;
+    }
+}

@@ -1,0 +1,102 @@
+using Quadrelle.Desktop.UI;
+using Quadrelle.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace Quadrelle.Desktop.Rendering;
+
+/// <summary>
+/// The window's drawing of a world, once a frame after the late updates: every live camera in
+/// depth order, then the UI over the whole screen, then (when asked) a screenshot of the result.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IWorldRenderer, IDisposable
+{
+    private const long SweepEvery = 300;
+
+    private readonly List<Engine.Camera> cameras = [];
+    private readonly TextureCache textures = new();
+    private readonly CameraRenderer cameraRenderer;
+    private readonly UIRenderer ui;
+    private long frame;
+
+    public WorldRenderer(FontSet fonts)
+    {
+        cameraRenderer = new CameraRenderer(textures);
+        ui = new UIRenderer(fonts, textures);
+    }
+
+    /// <summary>Where the next drawn frame is saved as a PNG; cleared once saved.</summary>
+    public string? capturePath { get; set; }
+
+    /// <summary>Why the last capture failed, or null.</summary>
+    public string? captureError { get; private set; }
+
+    public void Render(World world)
+    {
+        frame++;
+        var registry = world.GetSystem<RenderRegistry>();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        registry.GetCamerasInDrawOrder(cameras);
+        foreach (var camera in cameras)
+        {
+            cameraRenderer.Draw(camera, registry, frame);
+        }
+        cameras.Clear();
+        ui.Draw(world, width, height);
+        if (capturePath is { } path)
+        {
+            capturePath = null;
+            Capture(path, width, height);
+        }
+        Raylib.EndDrawing();
+        if (frame % SweepEvery == 0)
+        {
+            cameraRenderer.Sweep();
+        }
+    }
+
+    public void Dispose()
+    {
+        cameraRenderer.Dispose();
+        textures.Dispose();
+    }
+
+    private void Capture(string path, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // rlgl reads the back buffer and turns it top row first, as image files want.
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        var image = new Rl.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Blended surfaces leave alpha below one; a screenshot is opaque.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        try
+        {
+            var directory = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+            captureError = Raylib.ExportImage(image, path) ? null : $"cannot write the screenshot {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            captureError = $"cannot write the screenshot {path}: {e.Message}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (captureError is null)
+        {
+            Log.Info($"screenshot saved: {path}");
+        }
+        else
+        {
+            Log.Error(captureError);
+        }
+    }
+}

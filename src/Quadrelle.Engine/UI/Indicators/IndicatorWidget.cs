@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Quadrelle.Engine;
+
+/// <summary>One pooled indicator: a box, an arrow and a distance text under one object.</summary>
+internal sealed class IndicatorWidget
+{
+    private readonly GameObject root;
+
+    private IndicatorWidget(GameObject root, Image box, Image arrow, Text distance)
+    {
+        this.root = root;
+        this.box = box;
+        this.arrow = arrow;
+        this.distance = distance;
+    }
+
+    public Image box { get; }
+
+    public Image arrow { get; }
+
+    public Text distance { get; }
+
+    public static IndicatorWidget Create(Transform parent, int index, Vector2 boxSize, Vector2 arrowSize, int fontSize)
+    {
+        var root = new GameObject($"Indicator {index}");
+        root.transform.SetParent(parent, false);
+        Centred(root, Vector2.Zero);
+        var box = Picture(root, "Box", IndicatorSprites.Frame, boxSize);
+        var arrow = Picture(root, "Arrow", IndicatorSprites.Arrow, arrowSize);
+        var textObject = new GameObject("Distance");
+        textObject.transform.SetParent(root.transform, false);
+        Centred(textObject, new Vector2(120f, fontSize + 6f));
+        var text = textObject.AddComponent<Text>();
+        text.fontSize = fontSize;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+        var widget = new IndicatorWidget(root, box, arrow, text);
+        widget.Hide();
+        return widget;
+    }
+
+    public void Hide()
+    {
+        if (root.activeSelf)
+        {
+            root.SetActive(false);
+        }
+    }
+
+    public void ShowBox(Vector2 screenPoint, Color color, string? distanceText, float halfHeight)
+    {
+        Show(screenPoint);
+        Set(box, true, color);
+        Set(arrow, false, color);
+        SetDistance(distanceText, color, screenPoint, halfHeight);
+    }
+
+    public void ShowArrow(Vector2 screenPoint, float angleDegrees, Color color, string? distanceText, float halfHeight)
+    {
+        Show(screenPoint);
+        Set(box, false, color);
+        Set(arrow, true, color);
+        arrow.transform.localRotation = Quaternion.Euler(0f, 0f, -angleDegrees);
+        SetDistance(distanceText, color, screenPoint, halfHeight);
+    }
+
+    private void Show(Vector2 screenPoint)
+    {
+        if (!root.activeSelf)
+        {
+            root.SetActive(true);
+        }
+        root.transform.position = new Vector3(screenPoint, 0f);
+    }
+
+    private void SetDistance(string? text, Color color, Vector2 screenPoint, float halfHeight)
+    {
+        var show = text is not null;
+        if (distance.gameObject.activeSelf != show)
+        {
+            distance.gameObject.SetActive(show);
+        }
+        if (!show)
+        {
+            return;
+        }
+        if (!ReferenceEquals(distance.text, text))
+        {
+            distance.text = text!;
+        }
+        distance.color = color;
+        distance.transform.position = new Vector3(screenPoint.X, screenPoint.Y - halfHeight - distance.fontSize, 0f);
+    }
+
+    private static void Set(Image image, bool visible, Color color)
+    {
+        if (image.gameObject.activeSelf != visible)
+        {
+            image.gameObject.SetActive(visible);
+        }
+        image.color = color;
+    }
+
+    private static Image Picture(GameObject parent, string name, Sprite sprite, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        Centred(go, size);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static void Centred(GameObject go, Vector2 size)
+    {
+        var rect = RectTransform.Of(go);
+        rect.anchorMin = new Vector2(0.5f, 0.5f);
+        rect.anchorMax = new Vector2(0.5f, 0.5f);
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = size;
+    }
+}

@@ -1,0 +1,290 @@
+using System.Collections;
+using Quadrelle.Engine;
+using Quadrelle.Game.Data;
+
+namespace Quadrelle.Game.Battle;
+
+/// <summary>
+/// Populates a battle from the level configuration that matches the player's level: places enemy
+/// air-defence vehicles (or ships in sea mode) on the tagged positions, sends soldiers running,
+/// and releases the next wave of aircraft when every released enemy is down. After a won battle
+/// it announces an enemy type that has just become available.
+/// </summary>
+public sealed class EnemySpawner : Behaviour
+{
+    public const string LandPositionTag = "EnemyLocation";
+    public const string SeaPositionTag = "EnemyLocationSea";
+    public const string SupportPositionTag = "SupportLocation";
+    public const string SupportSeaPositionTag = "SupportLocationSea";
+
+    public EnemyListScriptable? enemyList;
+    public GameObject? enemyOpenPanel;
+    public Prefab? soldier;
+    public Text? enemyName;
+    public Image? enemyImage;
+    public bool isSeeMode;
+    public LevelScriptable[] levelConfigs = [];
+    public bool spawned;
+
+    public LevelScriptable? currentLevelConfig;
+    public int level;
+    public int enemyCount;
+    public int enemySpawned;
+    public int waveNum;
+
+    /// <summary>Releases the next wave one second later when every released enemy is destroyed.</summary>
+    public void CheckSpawnForNextWave(int destroyedCount)
+    {
+        if (destroyedCount == enemySpawned && destroyedCount != enemyCount)
+        {
+            StartCoroutine(ReleaseAfter(1f));
+        }
+    }
+
+    /// <summary>Releases one aircraft drawn at random from the configuration's waves.</summary>
+    public void SpawnRandomPlane()
+    {
+        if (currentLevelConfig is null || currentLevelConfig.waves.Length == 0)
+        {
+            return;
+        }
+        var wave = currentLevelConfig.waves[Random.Range(0, currentLevelConfig.waves.Length)];
+        if (wave.planes.Length == 0)
+        {
+            return;
+        }
+        SpawnPlane(wave.planes[Random.Range(0, wave.planes.Length)]);
+        enemySpawned++;
+    }
+
+    /// <summary>Announces the enemy types whose level is <paramref name="levelFinished"/> + 1; the last match stays on the panel.</summary>
+    public void ChekNewEnemyUnlock(int levelFinished)
+    {
+        if (enemyList is null)
+        {
+            return;
+        }
+        foreach (var item in enemyList.enemyList)
+        {
+            if (item.level != levelFinished + 1)
+            {
+                continue;
+            }
+            if (enemyName is not null)
+            {
+                enemyName.text = "Name: " + item.name;
+            }
+            if (enemyImage is not null)
+            {
+                enemyImage.sprite = item.enemyImage;
+            }
+            enemyOpenPanel?.SetActive(true);
+        }
+    }
+
+    /// <summary>Releases wave <see cref="waveNum"/>.</summary>
+    public void SpawnFromConfig()
+    {
+        if (currentLevelConfig is null || waveNum >= currentLevelConfig.waves.Length)
+        {
+            return;
+        }
+        foreach (var plane in currentLevelConfig.waves[waveNum].planes)
+        {
+            if (GameManager.currentMap == 5 && currentLevelConfig.drones.Length > 0)
+            {
+                SpawnDrone(currentLevelConfig.drones[Random.Range(0, currentLevelConfig.drones.Length)]);
+            }
+            else
+            {
+                SpawnPlane(plane);
+            }
+            enemySpawned++;
+        }
+        waveNum++;
+    }
+
+    /// <summary>Brings a released aircraft into the battle.</summary>
+    public void SpawnPlane(Prefab template)
+    {
+    }
+
+    /// <summary>Brings a released drone into the battle.</summary>
+    public void SpawnDrone(Prefab template)
+    {
+    }
+
+    /// <summary>Places land vehicles on the land positions; one stays marked on even levels.</summary>
+    public void SpawnEnemyAAGuns() => PlaceVehicles(LandPositionTag, currentLevelConfig?.enemy_aa_guns ?? [], sea: false);
+
+    /// <summary>Places ships on the sea positions, as children of the positions; one always stays marked.</summary>
+    public void SpawnEnemySeaGuns() => PlaceVehicles(SeaPositionTag, currentLevelConfig?.enemy_aa_guns_ships ?? [], sea: true);
+
+    /// <summary>Places friendly guns on the support positions.</summary>
+    public void SpawnPlayerAAGuns()
+    {
+        if (currentLevelConfig is null)
+        {
+            return;
+        }
+        foreach (var position in GameObject.FindGameObjectsWithTag(SupportPositionTag))
+        {
+            var template = Pick(currentLevelConfig.player_aa_guns);
+            if (template is not null)
+            {
+                Instantiate(template, position.transform.position, System.Numerics.Quaternion.Identity);
+            }
+        }
+        foreach (var position in GameObject.FindGameObjectsWithTag(SupportSeaPositionTag))
+        {
+            var template = Pick(currentLevelConfig.player_aa_guns_ships);
+            if (template is not null)
+            {
+                Instantiate(template, position.transform.position, System.Numerics.Quaternion.Identity);
+            }
+        }
+    }
+
+    /// <summary>Sends eight soldiers running from one land position to the next.</summary>
+    public void SpawnSoldiers()
+    {
+        var positions = GameObject.FindGameObjectsWithTag(LandPositionTag);
+        if (soldier is null || positions.Length < 2)
+        {
+            return;
+        }
+        var start = Random.Range(0, positions.Length - 1);
+        for (var i = 0; i < 8; i++)
+        {
+            var copy = Instantiate(soldier, positions[start].transform.position, System.Numerics.Quaternion.Identity);
+            copy.GetComponent<NavMeshAgent>()?.SetDestination(positions[start + 1].transform.position);
+            copy.GetComponent<Animator>()?.Play("Run");
+            if (level % 2 == 0)
+            {
+                RemoveTarget(copy);
+            }
+        }
+    }
+
+    /// <summary>True when <paramref name="n"/> equals the number of enemies released so far.</summary>
+    public bool IsAllSpawnedDestroyed(int n) => n == enemySpawned;
+
+    /// <summary>True when <paramref name="n"/> equals the number of enemies the battle holds.</summary>
+    public bool IsAllEnemyDestroyed(int n) => n == enemyCount;
+
+    /// <summary>The configuration for <paramref name="playerLevel"/>: the last one at or below it; null when there is none.</summary>
+    public static LevelScriptable? ChooseConfig(IReadOnlyList<LevelScriptable> configs, int playerLevel)
+    {
+        if (configs.Count == 0)
+        {
+            return null;
+        }
+        if (playerLevel >= configs[^1].levelNumber)
+        {
+            return configs[^1];
+        }
+        if (playerLevel == 0)
+        {
+            return configs[0];
+        }
+        for (var i = 0; i < configs.Count; i++)
+        {
+            if (configs[i].levelNumber > playerLevel)
+            {
+                // Below the first configuration (other than level 0) there is none before it: take the first.
+                return configs[Math.Max(i - 1, 0)];
+            }
+        }
+        return configs[^1];
+    }
+
+    protected override void Start()
+    {
+        _ = PlayerPrefs.GetInt(PrefKeys.Hardness, PrefDefaults.Hardness);
+        StartCoroutine(StartRoutine());
+    }
+
+    private IEnumerator StartRoutine()
+    {
+        yield return new WaitForSeconds(1f);
+        if (spawned)
+        {
+            yield break;
+        }
+        level = PlayerPrefs.GetInt(PrefKeys.Level, PrefDefaults.Level);
+        currentLevelConfig = ChooseConfig(levelConfigs, level);
+        if (currentLevelConfig is null)
+        {
+            Log.Warning("the spawner has no level configurations: nothing is placed");
+            yield break;
+        }
+        foreach (var wave in currentLevelConfig.waves)
+        {
+            enemyCount += wave.planes.Length;
+        }
+        if (isSeeMode)
+        {
+            SpawnEnemySeaGuns();
+            ShowMessage("Destroy enemy vehicle marked with red!", 3f);
+        }
+        else
+        {
+            SpawnEnemyAAGuns();
+            ShowMessage(level % 2 == 1 ? "Find and kill at least 3 soldiers!" : "Destroy enemy vehicle marked with red!", 3f);
+            SpawnSoldiers();
+        }
+    }
+
+    // The battle's message line shows the mission message.
+    private static void ShowMessage(string message, float delay) => FindObjectOfType<InGameControls>()?.ShowMessage(message, delay);
+
+    private IEnumerator ReleaseAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        SpawnFromConfig();
+    }
+
+    private void PlaceVehicles(string tag, System.Collections.Immutable.ImmutableArray<Prefab> templates, bool sea)
+    {
+        var positions = GameObject.FindGameObjectsWithTag(tag);
+        if (positions.Length == 0 || templates.Length == 0)
+        {
+            return;
+        }
+        var marked = Random.Range(0, positions.Length);
+        enemyCount += positions.Length;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var position = positions[i].transform;
+            var template = Pick(templates)!;
+            var copy = sea
+                ? Instantiate(template, position.position, position.rotation, position)
+                : Instantiate(template, position.position, System.Numerics.Quaternion.Identity);
+            var keepsIndicator = i == marked && (sea || level % 2 == 0);
+            if (!keepsIndicator)
+            {
+                RemoveTarget(copy);
+            }
+            enemySpawned++;
+        }
+    }
+
+    // Index from 0 to count − 2 (index 0 when there is one template), as the content expects.
+    private static Prefab? Pick(System.Collections.Immutable.ImmutableArray<Prefab> templates) =>
+        templates.Length switch
+        {
+            0 => null,
+            1 => templates[0],
+            _ => templates[Random.Range(0, templates.Length - 1)],
+        };
+
+    // At once, so a unit that is not to be marked is never drawn by the indicators.
+    private static void RemoveTarget(GameObject unit)
+    {
+        var target = unit.GetComponent<Target>();
+        if (target is not null)
+        {
+            DestroyImmediate(target);
+        }
+    }
+}

@@ -1,0 +1,220 @@
+using Quadrelle.Engine;
+using Quadrelle.Game.Battle;
+using Quadrelle.Game.Services;
+
+namespace Quadrelle.Game.Tests.Battle;
+
+public class InGameControlsTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void TenKillsAndTwoParachutes_EarnBetween1110And1200InTens_TripledByTheReward(int seed)
+    {
+        using var battle = new BattleFixture(seed);
+        battle.controls.IncreaseParachuteDestroyed();
+        battle.controls.IncreaseParachuteDestroyed();
+
+        battle.Kill(10);
+        battle.world.Seconds(3.1f);
+
+        var earned = battle.controls.earned;
+        Assert.InRange(earned, 1110, 1200);
+        Assert.Equal(0, earned % 10);
+        Assert.Equal("2  +100", battle.controls.finalParachuteDestroy!.text);
+        battle.controls.GetReward();
+        Assert.Equal(3 * earned, battle.controls.earned);
+        Assert.Equal($"Earned: {3 * earned}", battle.controls.finalEarning!.text);
+    }
+
+    [Theory]
+    [InlineData(425f, "07:05")]
+    [InlineData(90.6f, "01:30")]
+    [InlineData(0f, "00:00")]
+    [InlineData(3600f, "60:00")]
+    public void DurationLine_IsMinutesAndSecondsInTwoDigits(float seconds, string expected) =>
+        Assert.Equal(expected, InGameControls.FormatDuration(seconds));
+
+    [Theory]
+    [InlineData(10, 400, "2.50%")]
+    [InlineData(10, 150, "6.67%")]
+    [InlineData(0, 200, "0.00%")]
+    public void HitRateLine_HasTwoDecimalsAndAPercentSign(int kills, int shots, string expected) =>
+        Assert.Equal(expected, InGameControls.FormatHitRate(kills, shots));
+
+    [Fact]
+    public void Kills_ShowOnTheCounter_AndTheWinComesThreeSecondsAfterTheTenth()
+    {
+        using var battle = new BattleFixture();
+
+        battle.Kill(3);
+        Assert.Equal("3/10", battle.controls.scoreText!.text);
+        battle.Kill(7);
+        battle.world.Seconds(2.9f);
+        Assert.False(battle.controls.winPanel!.activeSelf, "the check waits three seconds");
+        battle.world.Seconds(0.2f);
+
+        Assert.True(battle.controls.winPanel.activeSelf);
+        Assert.Equal(1, battle.storedLevel);
+        Assert.Equal("10", battle.controls.finalEnemyDestroyed!.text);
+        Assert.Equal("won", battle.world.world.stats["outcome"].ToString());
+    }
+
+    [Fact]
+    public void KillsBeyondTheTarget_WhileChecksWait_WinOnlyOnce()
+    {
+        using var battle = new BattleFixture();
+
+        battle.Kill(10);
+        battle.world.Seconds(1f);
+        battle.Kill(2);
+        battle.world.Seconds(5f);
+
+        Assert.Equal(1, battle.storedLevel);
+        Assert.True(battle.controls.finished);
+    }
+
+    [Fact]
+    public void SpawnerNotDone_TheBattleCannotBeWon()
+    {
+        using var battle = new BattleFixture();
+        battle.spawner.spawned = false;
+
+        battle.Kill(10);
+        battle.world.Seconds(3.1f);
+
+        Assert.False(battle.controls.winPanel!.activeSelf);
+        Assert.Equal(0, battle.storedLevel);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(4, true)]
+    [InlineData(8, true)]
+    [InlineData(12, true)]
+    [InlineData(44, true)]  // 8 insignia: up to 5 × 8 + 5 = 45
+    [InlineData(48, false)]
+    [InlineData(6, false)]
+    public void RankPanel_ShowsAtEveryFourthLevelUpToTheLastInsignia_AndPaysOnlyOnClaim(int level, bool offered)
+    {
+        using var battle = new BattleFixture(level: level);
+
+        battle.Kill(10);
+        battle.world.Seconds(3.1f);
+
+        Assert.Equal(offered, battle.controls.rankPanel!.activeSelf);
+        Assert.Equal(!offered, battle.controls.winPanel!.activeSelf);
+        Assert.Equal(offered ? level : level + 1, battle.storedLevel);
+        if (offered)
+        {
+            Assert.Same(battle.controls.armyRanks[level / 5 % 8], battle.controls.rankImage!.sprite);
+            battle.controls.RankClaim();
+            Assert.Equal(level + 1, battle.storedLevel);
+            Assert.True(battle.controls.winPanel.activeSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(79.5f, false)]
+    [InlineData(80f, false)]   // exactly a fifth does not blink
+    [InlineData(80.01f, true)]
+    public void HealthBar_BlinksStrictlyBelowAFifth(float damage, bool blinks)
+    {
+        using var battle = new BattleFixture();
+
+        battle.controls.GetDamage(damage);
+        battle.world.Frames(1);
+
+        Assert.Equal(blinks, battle.controls.healthBar!.GetComponent<Animator>()!.enabled);
+    }
+
+    [Fact]
+    public void Finished_BlocksDamage()
+    {
+        using var battle = new BattleFixture();
+        battle.Kill(10);
+        battle.world.Seconds(3.1f);
+
+        battle.controls.GetDamage(50f);
+
+        Assert.Equal(100f, battle.controls.health);
+    }
+
+    [Fact]
+    public void EmptyHealth_WithoutALoadedAd_EndsInTheLossPanel()
+    {
+        using var battle = new BattleFixture();
+
+        battle.controls.GetDamage(100f);
+        battle.world.Frames(1);
+
+        Assert.True(battle.controls.losePanel!.activeSelf);
+        Assert.True(battle.controls.finished);
+        Assert.Equal("lost", battle.world.world.stats["outcome"].ToString());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void EmptyHealth_WithAnAdLoaded_OffersTheHealthCard_ExceptInPlaneMode(bool planeMode, bool card)
+    {
+        using var battle = new BattleFixture(planeMode: planeMode);
+        var ads = battle.world.Spawn<AdsManager>("Ads");
+        battle.world.Seconds(2.5f);
+        Assert.True(ads.IsRewardedLoaded());
+
+        battle.controls.GetDamage(100f);
+        battle.world.Frames(1);
+
+        Assert.Equal(card, battle.controls.healthCardPanel!.activeSelf);
+        Assert.Equal(!card, battle.controls.losePanel!.activeSelf);
+        if (card)
+        {
+            battle.controls.StartHealthRecover();
+            battle.world.Seconds(5.5f);
+            Assert.Equal(100f, battle.controls.health);
+            Assert.False(battle.controls.healthCardPanel.activeSelf);
+            Assert.False(battle.controls.finished, "the battle goes on");
+        }
+    }
+
+    [Fact]
+    public void LeavingThroughHome_PaysTheEarnings_ButTheBackKeyPaysNothing()
+    {
+        using (var home = new BattleFixture())
+        {
+            home.Kill(10);
+            home.world.Seconds(3.1f);
+            var earned = home.controls.earned;
+
+            home.controls.Home();
+            home.controls.Home();
+
+            Assert.Equal(earned, home.account);
+        }
+        using var back = new BattleFixture();
+        back.Kill(10);
+        back.world.Seconds(3.1f);
+
+        back.world.Tap(KeyCode.Escape);
+
+        Assert.Equal(0, back.account);
+        Assert.True(back.controls.exiting);
+    }
+
+    [Fact]
+    public void Messages_HideAfterTheirDelay_AnEarlierRoutineHidesALaterMessage()
+    {
+        using var battle = new BattleFixture();
+
+        battle.controls.ShowMessage("first", 1f);
+        battle.world.Seconds(0.5f);
+        battle.controls.ShowMessage("second", 3f);
+        battle.world.Seconds(0.6f);
+
+        Assert.False(battle.controls.messageText!.gameObject.activeSelf, "the first routine hides the line at its own time");
+        Assert.Equal("second", battle.controls.messageText.text);
+    }
+}
