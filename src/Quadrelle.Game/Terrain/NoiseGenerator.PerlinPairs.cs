@@ -24,22 +24,28 @@ public static partial class NoiseGenerator
             return Sum(default(Perlin3DNoise), point, frequency, octaves, lacunarity, persistence);
         }
 
-        // The sum is kept packed as (value, ∂x, ∂y, ∂z). It starts from zero rather than from the
-        // first octave, so a first sample of −0 adds up to +0: equal, though not the same bits.
+        // The sum is kept packed as (value, ∂x, ∂y, ∂z). It starts from −0 with the first octave
+        // weighed by 1, which gives exactly the first sample (−0 + x is x for every x; +0 would
+        // turn a −0 into +0). Each octave is weighed and added in order, a product and a sum each
+        // rounded as the sample arithmetic gives, so the result has the plain sum's bits.
         var p = point.AsVector128();
-        var sum = Vector128<float>.Zero;
+        var sum = Vector128.Create(-0f);
         var amplitude = 1f;
-        var range = 0f;
+        var range = 1f;
         var octave = 0;
         for (; octave + 1 < octaves; octave += 2)
         {
+            // The amplitudes join the range in octave order, as the plain sum adds them.
+            if (octave > 0)
+            {
+                range += amplitude;
+            }
             var second = frequency * lacunarity;
             var secondAmplitude = amplitude * persistence;
-            var pair = Perlin3DPair(p, frequency, second);
-            sum = Vector128.FusedMultiplyAdd(pair.GetLower(), Vector128.Create(amplitude), sum);
-            sum = Vector128.FusedMultiplyAdd(pair.GetUpper(), Vector128.Create(secondAmplitude), sum);
-            range += amplitude;
             range += secondAmplitude;
+            var pair = Perlin3DPair(p, frequency, second);
+            sum += pair.GetLower() * amplitude;
+            sum += pair.GetUpper() * secondAmplitude;
             frequency = second * lacunarity;
             amplitude = secondAmplitude * persistence;
         }
@@ -47,8 +53,7 @@ public static partial class NoiseGenerator
         {
             range += amplitude;
             var last = Perlin3D(point, frequency);
-            sum = Vector128.FusedMultiplyAdd(
-                Vector128.Create(last.value, last.derivative.X, last.derivative.Y, last.derivative.Z), Vector128.Create(amplitude), sum);
+            sum += Vector128.Create(last.value, last.derivative.X, last.derivative.Y, last.derivative.Z) * amplitude;
         }
         sum /= range;
         return new NoiseSample(Math.Clamp(sum.ToScalar(), -1f, 1f), Vector128.Shuffle(sum, Vector128.Create(1, 2, 3, 3)).AsVector3());

@@ -70,9 +70,11 @@ public static partial class NoiseGenerator
             frequency *= lacunarity;
             amplitude *= persistence;
             range += amplitude;
+            // A product and a sum, each rounded, as the sample arithmetic gives: a fused
+            // multiply-add would round once and change the result's bits.
             var sample = noise.Sample(point, frequency);
-            value = MathF.FusedMultiplyAdd(sample.value, amplitude, value);
-            derivative = Vector128.FusedMultiplyAdd(sample.derivative.AsVector128(), Vector128.Create(amplitude), derivative);
+            value += sample.value * amplitude;
+            derivative += sample.derivative.AsVector128() * amplitude;
         }
         return new NoiseSample(Math.Clamp(value / range, -1f, 1f), (derivative / range).AsVector3());
     }

@@ -184,12 +184,13 @@ public class NoiseGeneratorTests
 
     [Theory]
     [MemberData(nameof(allMethods))]
-    public void Sum_OfATableMethod_EqualsTheOctaveByOctaveSumThroughAPlainDelegate(int index)
+    public void Sum_OfATableMethod_HasTheBitsOfTheOctaveByOctaveSampleArithmetic(int index)
     {
         // The table's functions, and fresh delegates equal to them, are summed by loops compiled
         // for each (Perlin3D two octaves at a time); any other delegate is called octave by octave.
-        // The two must agree exactly, for every octave count and for amplitudes that do not stay
-        // powers of two.
+        // All must give the bits of the plain sum in sample arithmetic (a fused multiply-add or a
+        // sum started from +0 would not), for every octave count and for amplitudes that do not
+        // stay powers of two.
         var method = NoiseGenerator.methods[index];
         var fresh = method.Method.CreateDelegate<NoiseMethod>();
         NoiseMethod plain = (point, frequency) => method(point, frequency);
@@ -197,13 +198,15 @@ public class NoiseGeneratorTests
         var failures = new List<string>();
         for (var i = 0; i < 3000; i++)
         {
-            var point = RandomPoint(random, 5000f);
+            // Every tenth point on a lattice point, where Perlin noise is ±0.
+            var point = i % 10 == 0 ? new Vector3(random.Next(-500, 500), random.Next(-500, 500), random.Next(-500, 500)) : RandomPoint(random, 5000f);
+            var frequency = i % 10 == 0 ? 1f : 0.0137f;
             var octaves = i % 10 - 1;
-            var expected = NoiseGenerator.Sum(plain, point, 0.0137f, octaves, 1.93f, 0.47f);
-            foreach (var fast in new[] { method, fresh })
+            var expected = SampleArithmeticSum(method, point, frequency, octaves, 1.93f, 0.47f);
+            foreach (var summed in new[] { method, fresh, plain })
             {
-                var actual = NoiseGenerator.Sum(fast, point, 0.0137f, octaves, 1.93f, 0.47f);
-                if (actual.value != expected.value || actual.derivative != expected.derivative)
+                var actual = NoiseGenerator.Sum(summed, point, frequency, octaves, 1.93f, 0.47f);
+                if (!SameBits(actual, expected))
                 {
                     failures.Add($"{octaves} octaves at {point}: {actual.value} {actual.derivative}, expected {expected.value} {expected.derivative}");
                 }
@@ -238,6 +241,28 @@ public class NoiseGeneratorTests
             }
         }
     }
+
+    /// <summary>The fractal sum written out in the samples' own operators.</summary>
+    internal static NoiseSample SampleArithmeticSum(NoiseMethod method, Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
+    {
+        var sum = method(point, frequency);
+        var amplitude = 1f;
+        var range = 1f;
+        for (var octave = 1; octave < octaves; octave++)
+        {
+            frequency *= lacunarity;
+            amplitude *= persistence;
+            range += amplitude;
+            sum += method(point, frequency) * amplitude;
+        }
+        return new NoiseSample(Math.Clamp(sum.value / range, -1f, 1f), sum.derivative / range);
+    }
+
+    internal static bool SameBits(NoiseSample a, NoiseSample b) =>
+        BitConverter.SingleToInt32Bits(a.value) == BitConverter.SingleToInt32Bits(b.value)
+        && BitConverter.SingleToInt32Bits(a.derivative.X) == BitConverter.SingleToInt32Bits(b.derivative.X)
+        && BitConverter.SingleToInt32Bits(a.derivative.Y) == BitConverter.SingleToInt32Bits(b.derivative.Y)
+        && BitConverter.SingleToInt32Bits(a.derivative.Z) == BitConverter.SingleToInt32Bits(b.derivative.Z);
 
     private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 
