@@ -17,7 +17,7 @@ public static partial class NoiseGenerator
     private static bool PerlinPairsSupported => Avx2.IsSupported && Fma.IsSupported;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static NoiseSample SumPerlin3DPairs(Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
+    private static Vector128<float> SumPerlin3DPairs(Vector128<float> point, float frequency, int octaves, float lacunarity, float persistence)
     {
         if (octaves < 2)
         {
@@ -28,7 +28,6 @@ public static partial class NoiseGenerator
         // weighed by 1, which gives exactly the first sample (−0 + x is x for every x; +0 would
         // turn a −0 into +0). Each octave is weighed and added in order, a product and a sum each
         // rounded as the sample arithmetic gives, so the result has the plain sum's bits.
-        var p = point.AsVector128();
         var sum = Vector128.Create(-0f);
         var amplitude = 1f;
         var range = 1f;
@@ -43,7 +42,7 @@ public static partial class NoiseGenerator
             var second = frequency * lacunarity;
             var secondAmplitude = amplitude * persistence;
             range += secondAmplitude;
-            var pair = Perlin3DPair(p, frequency, second);
+            var pair = Perlin3DPair(point, frequency, second);
             sum += pair.GetLower() * amplitude;
             sum += pair.GetUpper() * secondAmplitude;
             frequency = second * lacunarity;
@@ -52,11 +51,11 @@ public static partial class NoiseGenerator
         if (octave < octaves)
         {
             range += amplitude;
-            var last = Perlin3D(point, frequency);
+            var last = Perlin3D(point.AsVector3(), frequency);
             sum += Vector128.Create(last.value, last.derivative.X, last.derivative.Y, last.derivative.Z) * amplitude;
         }
         sum /= range;
-        return new NoiseSample(Math.Clamp(sum.ToScalar(), -1f, 1f), Vector128.Shuffle(sum, Vector128.Create(1, 2, 3, 3)).AsVector3());
+        return sum.WithElement(0, Math.Clamp(sum.ToScalar(), -1f, 1f));
     }
 
     /// <summary>

@@ -37,30 +37,39 @@ public static partial class NoiseGenerator
     public static NoiseSample Sum(NoiseMethod method, Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
     {
         ArgumentNullException.ThrowIfNull(method);
-        return IndexOf(method) switch
+        // The loops take the point and give the sum packed in one 16-byte vector each: a Vector3
+        // or a NoiseSample crossing a call is passed in two registers, stored in pieces and
+        // reloaded whole, and such a load waits until the stores retire, which stops the core from
+        // overlapping one call's work with the next. The point's components are read one by one.
+        var p = Vector128.Create(point.X, point.Y, point.Z, 0f);
+        var sum = IndexOf(method) switch
         {
-            0 => Sum(default(Value2DNoise), point, frequency, octaves, lacunarity, persistence),
-            1 => Sum(default(Value3DNoise), point, frequency, octaves, lacunarity, persistence),
-            2 => Sum(default(Perlin2DNoise), point, frequency, octaves, lacunarity, persistence),
-            3 when PerlinPairsSupported => SumPerlin3DPairs(point, frequency, octaves, lacunarity, persistence),
-            3 => Sum(default(Perlin3DNoise), point, frequency, octaves, lacunarity, persistence),
-            4 => Sum(default(SimplexValue2DNoise), point, frequency, octaves, lacunarity, persistence),
-            5 => Sum(default(SimplexValue3DNoise), point, frequency, octaves, lacunarity, persistence),
-            6 => Sum(default(Simplex2DNoise), point, frequency, octaves, lacunarity, persistence),
-            7 => Sum(default(Simplex3DNoise), point, frequency, octaves, lacunarity, persistence),
-            _ => Sum(new DelegateNoise(method), point, frequency, octaves, lacunarity, persistence),
+            0 => Sum(default(Value2DNoise), p, frequency, octaves, lacunarity, persistence),
+            1 => Sum(default(Value3DNoise), p, frequency, octaves, lacunarity, persistence),
+            2 => Sum(default(Perlin2DNoise), p, frequency, octaves, lacunarity, persistence),
+            3 when PerlinPairsSupported => SumPerlin3DPairs(p, frequency, octaves, lacunarity, persistence),
+            3 => Sum(default(Perlin3DNoise), p, frequency, octaves, lacunarity, persistence),
+            4 => Sum(default(SimplexValue2DNoise), p, frequency, octaves, lacunarity, persistence),
+            5 => Sum(default(SimplexValue3DNoise), p, frequency, octaves, lacunarity, persistence),
+            6 => Sum(default(Simplex2DNoise), p, frequency, octaves, lacunarity, persistence),
+            7 => Sum(default(Simplex3DNoise), p, frequency, octaves, lacunarity, persistence),
+            _ => Sum(new DelegateNoise(method), p, frequency, octaves, lacunarity, persistence),
         };
+        return Unsafe.BitCast<Vector128<float>, NoiseSample>(sum);
     }
 
-    /// <summary>The fractal sum of one noise function; a struct type argument gets its own compiled loop.</summary>
+    /// <summary>
+    /// The fractal sum of one noise function, packed as (value, ∂x, ∂y, ∂z); a struct type
+    /// argument gets its own compiled loop.
+    /// </summary>
     /// <remarks>Kept out of the dispatching <see cref="Sum(NoiseMethod, Vector3, float, int, float, float)"/>, where the inlined loops spill.</remarks>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static NoiseSample Sum<TNoise>(TNoise noise, Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
+    private static Vector128<float> Sum<TNoise>(TNoise noise, Vector128<float> point, float frequency, int octaves, float lacunarity, float persistence)
         where TNoise : struct, INoiseFunction
     {
         // The derivative is summed in a 16-byte vector: a Vector3 in the loop is spilled as 8 + 4
         // bytes and reloaded as 16, a store-forwarding stall on the loop's only dependency chain.
-        var first = noise.Sample(point, frequency);
+        var first = noise.Sample(point.AsVector3(), frequency);
         var value = first.value;
         var derivative = first.derivative.AsVector128();
         var amplitude = 1f;
@@ -72,11 +81,12 @@ public static partial class NoiseGenerator
             range += amplitude;
             // A product and a sum, each rounded, as the sample arithmetic gives: a fused
             // multiply-add would round once and change the result's bits.
-            var sample = noise.Sample(point, frequency);
+            var sample = noise.Sample(point.AsVector3(), frequency);
             value += sample.value * amplitude;
             derivative += sample.derivative.AsVector128() * amplitude;
         }
-        return new NoiseSample(Math.Clamp(value / range, -1f, 1f), (derivative / range).AsVector3());
+        derivative /= range;
+        return Vector128.Shuffle(derivative, Vector128.Create(0, 0, 1, 2)).WithElement(0, Math.Clamp(value / range, -1f, 1f));
     }
 
     /// <summary>The index of <paramref name="method"/> in <see cref="methods"/>, or −1.</summary>
