@@ -1,6 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Quadrelle.Game.Terrain;
@@ -46,7 +46,7 @@ public static partial class NoiseGenerator
     {
         var (dx, dy, dz, h0, h1, h2, h3) = Tetrahedron(point * frequency);
         var w = Kernel(dx, dy, dz);
-        var h = Vector128.ConvertToSingle(Vector128.Create(h0, h1, h2, h3));
+        var h = Vector128.Create(HashAsFloat(h0), HashAsFloat(h1), HashAsFloat(h2), HashAsFloat(h3));
         var w2h = w * w * h;
         var slope = Vector128.Create(-6f) * w2h;
         return SimplexSum(w2h * w, slope * dx, slope * dy, slope * dz, simplexValueScale, frequency) - 1f;
@@ -88,8 +88,8 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>
-    /// The tetrahedron holding <paramref name="point"/> (in lattice units): its four corners' hashes
-    /// and, lane by corner, the offsets from each corner to the point. The corners are the skewed
+    /// The tetrahedron holding <paramref name="point"/> (in lattice units): where its four corners'
+    /// hashes are in the table (see <see cref="HashIndex3D"/>) and, lane by corner, the offsets from each corner to the point. The corners are the skewed
     /// cube's origin, one step along the axis with the largest fraction, steps along all but the
     /// axis with the smallest, and the far corner; ties go to x, then z, then y.
     /// </summary>
@@ -110,13 +110,14 @@ public static partial class NoiseGenerator
         var isLargest = Vector128.Equals(rank, Vector128.Create(-2));
         var isNotSmallest = Vector128.LessThan(rank, Vector128<int>.Zero);
 
-        var cell = Vector128.ConvertToInt32Native(floor);
+        // The corners' indices are reduced once, here; a step to the next corner keeps them at most 256.
+        var cell = Vector128.ConvertToInt32Native(floor) & Vector128.Create(hashMask);
         var first = cell - isLargest;
         var second = cell - isNotSmallest;
-        var h0 = Hash3D(cell.GetElement(0), cell.GetElement(1), cell.GetElement(2));
-        var h1 = Hash3D(first.GetElement(0), first.GetElement(1), first.GetElement(2));
-        var h2 = Hash3D(second.GetElement(0), second.GetElement(1), second.GetElement(2));
-        var h3 = Hash3D(cell.GetElement(0) + 1, cell.GetElement(1) + 1, cell.GetElement(2) + 1);
+        var h0 = HashIndex3D(cell.GetElement(0), cell.GetElement(1), cell.GetElement(2));
+        var h1 = HashIndex3D(first.GetElement(0), first.GetElement(1), first.GetElement(2));
+        var h2 = HashIndex3D(second.GetElement(0), second.GetElement(1), second.GetElement(2));
+        var h3 = HashIndex3D(cell.GetElement(0) + 1, cell.GetElement(1) + 1, cell.GetElement(2) + 1);
 
         // Each corner is unskewed from its own lattice position, so a corner shared by neighbouring
         // cells sits at the same point in both; and it is unskewed before the point is reduced by
@@ -147,9 +148,13 @@ public static partial class NoiseGenerator
         return new NoiseSample(sum.ToScalar(), Vector128.Shuffle(sum, Vector128.Create(1, 2, 3, 3)).AsVector3());
     }
 
+    /// <summary>The gradient of hash[<paramref name="i"/>], for i in 0…511: one load where the hash and a mask took two.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> SimplexGradient3D(int h) =>
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(simplexGradients3D), (uint)h & 31).AsVector128();
+    private static Vector128<float> SimplexGradient3D(int i)
+    {
+        Debug.Assert((uint)i < 512, "hash index out of range");
+        return Unsafe.Add(ref Unsafe.AsRef(in simplexGradientsByHash[0]), (uint)i).AsVector128();
+    }
 
     /// <summary>One corner's kernel (0.5 − r²)³ times its hash, in lattice units.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -194,7 +199,11 @@ public static partial class NoiseGenerator
         return (point.X - (ix - unskew), point.Z - (iz - unskew));
     }
 
-    /// <summary>x is hashed first, then z, then y, each step reduced to 0…255.</summary>
+    /// <summary>
+    /// Where hash[(iy + hash[(iz + hash[ix]) &amp; 255]) &amp; 255] is in the doubled table, for
+    /// indices of at most 256 each: x is hashed first, then z, then y. A sum of a hash and an index
+    /// stays below 512, and the table's second half repeats the first, so no step needs reducing.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Hash3D(int ix, int iy, int iz) => Hash((iy + Hash((iz + Hash(ix & hashMask)) & hashMask)) & hashMask);
+    private static int HashIndex3D(int ix, int iy, int iz) => iy + Hash(iz + Hash(ix));
 }

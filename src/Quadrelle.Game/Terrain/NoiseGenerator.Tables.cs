@@ -109,6 +109,9 @@ public static partial class NoiseGenerator
         new(corner, corner, -corner, 0f), new(-corner, corner, -corner, 0f), new(corner, -corner, -corner, 0f), new(-corner, -corner, -corner, 0f),
     ];
 
+    /// <summary><see cref="simplexGradients3D"/>[hash[i] &amp; 31] for each i of <see cref="hash"/>.</summary>
+    private static readonly SimplexGradients simplexGradientsByHash = CreateSimplexGradientsByHash();
+
     // The lookups skip the bounds checks, which cost as much as the noise arithmetic in the inner
     // loops: the tables have fixed sizes and every index is reduced to fit.
 
@@ -145,6 +148,22 @@ public static partial class NoiseGenerator
             floats[i] = hash[i];
         }
         return floats;
+    }
+
+    [InlineArray(512)]
+    private struct SimplexGradients
+    {
+        private Vector4 element;
+    }
+
+    private static SimplexGradients CreateSimplexGradientsByHash()
+    {
+        var gradients = default(SimplexGradients);
+        for (var i = 0; i < hash.Length; i++)
+        {
+            gradients[i] = simplexGradients3D[hash[i] & 31];
+        }
+        return gradients;
     }
 
     [InlineArray(512)]
