@@ -14,8 +14,9 @@ public static partial class NoiseGenerator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Value2D(Vector3 point, float frequency)
     {
-        // x and z side by side in lanes 0 and 2, so one floor and one fade serve both; y is cleared.
-        var (cell, t) = Lattice((point.AsVector128() & xAndZ) * frequency);
+        // x and z side by side in lanes 0 and 2, so one floor and one fade serve both; the mask
+        // clears y and the fourth lane, so that lane need not be zeroed first.
+        var (cell, t) = Lattice((point.AsVector128Unsafe() & xAndZ) * frequency);
         var ix0 = cell.ToScalar();
         var iz0 = cell.GetElement(2);
         var iz1 = iz0 + 1;
