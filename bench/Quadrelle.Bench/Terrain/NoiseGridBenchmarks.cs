@@ -21,11 +21,9 @@ public class NoiseGridBenchmarks
     private const int Resolution = 129;
     private const float Spacing = 8f;
 
-    private static readonly ParallelOptions oneThread = new() { MaxDegreeOfParallelism = 1 };
-
     private readonly NoiseMethod perlin3D = NoiseGenerator.methods[(int)NoiseMethodType.Perlin3D];
     private NoiseSample[][] grids = [];
-    private ParallelOptions options = oneThread;
+    private ParallelOptions options = new();
     private Action<int> fillOwnGrid = null!;
 
     [Params(1, 2, 4, 8)]
@@ -36,15 +34,15 @@ public class NoiseGridBenchmarks
     {
         grids = [.. Enumerable.Range(0, Threads).Select(_ => new NoiseSample[Resolution * Resolution])];
         options = new ParallelOptions { MaxDegreeOfParallelism = Threads };
-        fillOwnGrid = grid => Fill(grids[grid], oneThread);
+        fillOwnGrid = grid => Fill(grids[grid], 1);
     }
 
     [Benchmark]
-    public void OneGrid() => Fill(grids[0], options);
+    public void OneGrid() => Fill(grids[0], Threads);
 
     [Benchmark]
     public void GridPerThread() => Parallel.For(0, Threads, options, fillOwnGrid);
 
-    private void Fill(NoiseSample[] samples, ParallelOptions parallel) =>
-        NoiseGenerator.FillGrid(samples, Resolution, Vector3.Zero, Spacing, perlin3D, 0.002f, 6, 2f, 0.5f, parallel);
+    private void Fill(NoiseSample[] samples, int threads) =>
+        NoiseGenerator.FillGrid(samples, Resolution, Vector3.Zero, Spacing, perlin3D, 0.002f, 6, 2f, 0.5f, threads);
 }

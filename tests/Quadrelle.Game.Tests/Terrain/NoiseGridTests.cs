@@ -54,7 +54,7 @@ public class NoiseGridTests
         var single = new NoiseSample[65 * 65];
 
         NoiseGenerator.FillGrid(pooled, 65, new Vector3(10f, 0f, -20f), 4f, method, 0.01f, 6, 2f, 0.5f);
-        NoiseGenerator.FillGrid(single, 65, new Vector3(10f, 0f, -20f), 4f, method, 0.01f, 6, 2f, 0.5f, new ParallelOptions { MaxDegreeOfParallelism = 1 });
+        NoiseGenerator.FillGrid(single, 65, new Vector3(10f, 0f, -20f), 4f, method, 0.01f, 6, 2f, 0.5f, threads: 1);
 
         Assert.Equal(single, pooled);
     }
