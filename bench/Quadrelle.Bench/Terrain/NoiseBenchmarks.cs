@@ -4,8 +4,14 @@ using Quadrelle.Game.Terrain;
 
 namespace Quadrelle.Bench.Terrain;
 
-/// <summary>The cost of one noise sample with its derivative, averaged over scattered points.</summary>
+/// <summary>
+/// The cost of one noise sample with its derivative on one thread, averaged over scattered points
+/// (the functions inline into this loop as into any caller's), and of a 6-octave sum of Perlin3D
+/// through the table's delegate, the way the terrain calls it.
+/// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
+[MinColumn]
 public class NoiseBenchmarks
 {
     private const int Points = 1024;

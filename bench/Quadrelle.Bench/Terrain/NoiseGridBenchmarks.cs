@@ -5,60 +5,44 @@ using Quadrelle.Game.Terrain;
 namespace Quadrelle.Bench.Terrain;
 
 /// <summary>
-/// One terrain tile's heightmap: 129 × 129 samples of a 6-octave fractal sum, on one thread and
-/// split by rows across 8 and across all cores. Scaling is the single-thread time over the parallel
-/// time. Eight whole grids on eight threads show what the machine itself allows: eight times the
-/// single-thread time over their time is the best scaling any split could reach.
+/// One terrain tile's heightmap: <see cref="NoiseGenerator.FillGrid"/> of 129 × 129 samples of a
+/// 6-octave fractal sum of Perlin3D on 1, 2, 4 and 8 threads. Scaling on N threads is the
+/// 1-thread time of <see cref="OneGrid"/> over its N-thread time.
 /// </summary>
+/// <remarks>
+/// <see cref="GridPerThread"/> fills N whole grids at once, one per thread with nothing shared:
+/// N times the 1-thread time over its time is what the machine itself allows (memory, clock,
+/// other load), the ceiling for any split of one grid.
+/// </remarks>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NoiseGridBenchmarks
 {
     private const int Resolution = 129;
     private const float Spacing = 8f;
 
-    private static readonly ParallelOptions eightCores = new() { MaxDegreeOfParallelism = 8 };
-    private static readonly ParallelOptions allCores = new() { MaxDegreeOfParallelism = Environment.ProcessorCount };
-
-    private readonly NoiseSample[] samples = new NoiseSample[Resolution * Resolution];
-    private readonly NoiseSample[][] grids = [.. Enumerable.Range(0, 8).Select(_ => new NoiseSample[Resolution * Resolution])];
     private readonly NoiseMethod perlin3D = NoiseGenerator.methods[(int)NoiseMethodType.Perlin3D];
-    private Action<int> sampleRow = null!;
+    private NoiseSample[][] grids = [];
+    private ParallelOptions options = new();
+    private Action<int> fillOwnGrid = null!;
+
+    [Params(1, 2, 4, 8)]
+    public int Threads { get; set; }
 
     [GlobalSetup]
-    public void Setup() => sampleRow = SampleRow;
-
-    [Benchmark(Baseline = true)]
-    public void SingleThread()
+    public void Setup()
     {
-        for (var row = 0; row < Resolution; row++)
-        {
-            SampleRow(row);
-        }
+        grids = [.. Enumerable.Range(0, Threads).Select(_ => new NoiseSample[Resolution * Resolution])];
+        options = new ParallelOptions { MaxDegreeOfParallelism = Threads };
+        fillOwnGrid = grid => Fill(grids[grid], 1);
     }
 
     [Benchmark]
-    public void ParallelEightCores() => Parallel.For(0, Resolution, eightCores, sampleRow);
+    public void OneGrid() => Fill(grids[0], Threads);
 
     [Benchmark]
-    public void ParallelAllCores() => Parallel.For(0, Resolution, allCores, sampleRow);
+    public void GridPerThread() => Parallel.For(0, Threads, options, fillOwnGrid);
 
-    [Benchmark]
-    public void EightGridsOnEightCores() => Parallel.For(0, grids.Length, eightCores, grid =>
-    {
-        for (var row = 0; row < Resolution; row++)
-        {
-            SampleRow(grids[grid], row);
-        }
-    });
-
-    private void SampleRow(int row) => SampleRow(samples, row);
-
-    private void SampleRow(NoiseSample[] target, int row)
-    {
-        for (var column = 0; column < Resolution; column++)
-        {
-            var point = new Vector3(column * Spacing, 0f, row * Spacing);
-            target[row * Resolution + column] = NoiseGenerator.Sum(perlin3D, point, 0.002f, 6, 2f, 0.5f);
-        }
-    }
+    private void Fill(NoiseSample[] samples, int threads) =>
+        NoiseGenerator.FillGrid(samples, Resolution, Vector3.Zero, Spacing, perlin3D, 0.002f, 6, 2f, 0.5f, threads);
 }

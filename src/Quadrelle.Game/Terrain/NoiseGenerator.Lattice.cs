@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
@@ -10,29 +11,36 @@ public static partial class NoiseGenerator
     private const float valueScale = 2f / hashMask;
 
     /// <summary>Value noise on the x–z lattice: hashed corner values blended by the quintic fade.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Value2D(Vector3 point, float frequency)
     {
-        var (ix0, tx) = Lattice(point.X * frequency);
-        var (iz0, tz) = Lattice(point.Z * frequency);
+        // x and z side by side in lanes 0 and 2, so one floor and one fade serve both; the mask
+        // clears y and the fourth lane, so that lane need not be zeroed first.
+        var (cell, t) = Lattice((point.AsVector128Unsafe() & xAndZ) * frequency);
+        var ix0 = cell.ToScalar();
+        var iz0 = cell.GetElement(2);
         var iz1 = iz0 + 1;
-        int h0 = hash[ix0], h1 = hash[ix0 + 1];
-        float a = hash[h0 + iz0], b = hash[h1 + iz0], c = hash[h0 + iz1], d = hash[h1 + iz1];
+        int h0 = Hash(ix0), h1 = Hash(ix0 + 1);
+        float a = HashAsFloat(h0 + iz0), b = HashAsFloat(h1 + iz0), c = HashAsFloat(h0 + iz1), d = HashAsFloat(h1 + iz1);
 
-        var sx = Smooth(tx);
-        var sz = Smooth(tz);
+        var s = Smooth(t);
+        var slope = SmoothDerivative(t);
+        var sx = s.ToScalar();
+        var sz = s.GetElement(2);
         var ba = b - a;
         var ca = c - a;
         var abcd = a - b - c + d;
         var value = a + ba * sx + (ca + abcd * sx) * sz;
         var scale = frequency * valueScale;
         var derivative = new Vector3(
-            (ba + abcd * sz) * SmoothDerivative(tx) * scale,
+            (ba + abcd * sz) * slope.ToScalar() * scale,
             0f,
-            (ca + abcd * sx) * SmoothDerivative(tz) * scale);
+            (ca + abcd * sx) * slope.GetElement(2) * scale);
         return new NoiseSample(value * valueScale - 1f, derivative);
     }
 
     /// <summary>Value noise on the x, z, y lattice.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Value3D(Vector3 point, float frequency)
     {
         var (ix0, tx) = Lattice(point.X * frequency);
@@ -41,13 +49,13 @@ public static partial class NoiseGenerator
         var ix1 = ix0 + 1;
         var iz1 = iz0 + 1;
         var iy1 = iy0 + 1;
-        int h0 = hash[ix0], h1 = hash[ix1];
-        int h00 = hash[h0 + iz0], h10 = hash[h1 + iz0], h01 = hash[h0 + iz1], h11 = hash[h1 + iz1];
+        int h0 = Hash(ix0), h1 = Hash(ix1);
+        int h00 = Hash(h0 + iz0), h10 = Hash(h1 + iz0), h01 = Hash(h0 + iz1), h11 = Hash(h1 + iz1);
 
         // Corners are named by their x, y, z offsets.
         var value = Trilinear(
-            hash[h00 + iy0], hash[h10 + iy0], hash[h00 + iy1], hash[h10 + iy1],
-            hash[h01 + iy0], hash[h11 + iy0], hash[h01 + iy1], hash[h11 + iy1],
+            Hash(h00 + iy0), Hash(h10 + iy0), Hash(h00 + iy1), Hash(h10 + iy1),
+            Hash(h01 + iy0), Hash(h11 + iy0), Hash(h01 + iy1), Hash(h11 + iy1),
             new Vector3(Smooth(tx), Smooth(ty), Smooth(tz)),
             out var byWeight);
         var weightDerivative = new Vector3(SmoothDerivative(tx), SmoothDerivative(ty), SmoothDerivative(tz));
@@ -55,6 +63,7 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>Gradient noise on the x–z lattice, scaled by √2 to span −1…1; 0 at every lattice point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Perlin2D(Vector3 point, float frequency)
     {
         var (ix0, tx0) = Lattice(point.X * frequency);
@@ -63,11 +72,11 @@ public static partial class NoiseGenerator
         var tz1 = tz0 - 1f;
         var ix1 = ix0 + 1;
         var iz1 = iz0 + 1;
-        int h0 = hash[ix0], h1 = hash[ix1];
-        var g00 = gradients2D[hash[h0 + iz0] & 7];
-        var g10 = gradients2D[hash[h1 + iz0] & 7];
-        var g01 = gradients2D[hash[h0 + iz1] & 7];
-        var g11 = gradients2D[hash[h1 + iz1] & 7];
+        int h0 = Hash(ix0), h1 = Hash(ix1);
+        var g00 = Gradient2D(Hash(h0 + iz0));
+        var g10 = Gradient2D(Hash(h1 + iz0));
+        var g01 = Gradient2D(Hash(h0 + iz1));
+        var g11 = Gradient2D(Hash(h1 + iz1));
 
         var p = Dot(g00, tx0, tz0);
         var q = Dot(g10, tx1, tz0);
@@ -94,61 +103,65 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>Perlin's improved gradient noise on the x, z, y lattice, not rescaled; 0 at every lattice point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Perlin3D(Vector3 point, float frequency)
     {
-        var (cell, t) = Lattice((point * frequency).AsVector128());
-        var ix0 = cell.GetElement(0);
-        var iy0 = cell.GetElement(1);
-        var iz0 = cell.GetElement(2);
-        var iy1 = iy0 + 1;
-        var iz1 = iz0 + 1;
-        int h0 = hash[ix0], h1 = hash[ix0 + 1];
-        int h00 = hash[h0 + iz0], h10 = hash[h1 + iz0], h01 = hash[h0 + iz1], h11 = hash[h1 + iz1];
+        // Written with few locals: the JIT inlines no method with more than 32, and the octave
+        // loop of Sum needs this one inlined.
+        var (cell, t) = Lattice(point.AsVector128() * frequency);
+        var iy = cell.GetElement(1);
+        var iz = cell.GetElement(2);
+        int h0 = Hash(cell.ToScalar()), h1 = Hash(cell.ToScalar() + 1);
+        var s = Smooth(t);
+        var sx = Broadcast(s, 0).AsVector4();
+        var sy = Broadcast(s, 1).AsVector4();
 
-        var s = Smooth(t).AsVector4();
-        var sx = new Vector4(s.X);
-        var sy = new Vector4(s.Y);
-        var sz = new Vector4(s.Z);
-
-        // Corners are named by their x, y, z offsets; see perlinCorners3D. The blends run along x,
-        // then y, then z, finishing one face at a time to keep few values live; the differences
-        // blended alongside are the slopes by each axis's weight.
-        var c000 = PerlinCorner3D(0, hash[h00 + iy0]);
-        var dx00 = PerlinCorner3D(1, hash[h10 + iy0]) - c000;
-        var e00 = Vector4.FusedMultiplyAdd(dx00, sx, c000);
-        var c010 = PerlinCorner3D(2, hash[h00 + iy1]);
-        var dx10 = PerlinCorner3D(3, hash[h10 + iy1]) - c010;
-        var dy0 = Vector4.FusedMultiplyAdd(dx10, sx, c010) - e00;
-        var f0 = Vector4.FusedMultiplyAdd(dy0, sy, e00);
-        var bx0 = Vector4.FusedMultiplyAdd(dx10 - dx00, sy, dx00);
-
-        var c001 = PerlinCorner3D(4, hash[h01 + iy0]);
-        var dx01 = PerlinCorner3D(5, hash[h11 + iy0]) - c001;
-        var e01 = Vector4.FusedMultiplyAdd(dx01, sx, c001);
-        var c011 = PerlinCorner3D(6, hash[h01 + iy1]);
-        var dx11 = PerlinCorner3D(7, hash[h11 + iy1]) - c011;
-        var dy1 = Vector4.FusedMultiplyAdd(dx11, sx, c011) - e01;
-        var f1 = Vector4.FusedMultiplyAdd(dy1, sy, e01);
-        var bx1 = Vector4.FusedMultiplyAdd(dx11 - dx01, sy, dx01);
-
+        // The blends run along x, then y within each face of the cell, then z between the faces;
+        // the differences blended alongside are the slopes by each axis's weight.
+        var (f0, bx0, dy0) = PerlinFace3D(0, Hash(h0 + iz), Hash(h1 + iz), iy, sx, sy);
+        var (f1, bx1, dy1) = PerlinFace3D(4, Hash(h0 + iz + 1), Hash(h1 + iz + 1), iy, sx, sy);
+        var sz = Broadcast(s, 2).AsVector4();
         var byZ = f1 - f0;
-        var blend = Vector4.FusedMultiplyAdd(byZ, sz, f0);
-        var byX = Vector4.FusedMultiplyAdd(bx1 - bx0, sz, bx0);
-        var byY = Vector4.FusedMultiplyAdd(dy1 - dy0, sz, dy0);
+        var blend = Vector4.FusedMultiplyAdd(byZ, sz, f0).AsVector128();
+        var byX = Vector4.FusedMultiplyAdd(bx1 - bx0, sz, bx0).AsVector128();
+        var byY = Vector4.FusedMultiplyAdd(dy1 - dy0, sz, dy0).AsVector128();
 
         // Each blended (g, g·c) turns into its ramp's value at t as g·t − g·c: the value and its
         // slopes by the three weights, as lanes of one transposed product with (t, −1).
-        var (gx, gy, gz, gc) = Transpose(blend.AsVector128(), byX.AsVector128(), byY.AsVector128(), byZ.AsVector128());
+        var (gx, gy, gz, gc) = Transpose(blend, byX, byY, byZ.AsVector128());
         var ramps = Vector128.FusedMultiplyAdd(gx, Broadcast(t, 0), gy * Broadcast(t, 1))
             + Vector128.FusedMultiplyAdd(gz, Broadcast(t, 2), -gc);
         // The blended gradients are the slope inside the cell; the weights' slopes add the rest.
         var byWeight = Vector128.Shuffle(ramps, Vector128.Create(1, 2, 3, 3));
-        var derivative = Vector128.FusedMultiplyAdd(byWeight, SmoothDerivative(t), blend.AsVector128()) * frequency;
+        var derivative = Vector128.FusedMultiplyAdd(byWeight, SmoothDerivative(t), blend) * frequency;
         return new NoiseSample(ramps.ToScalar(), derivative.AsVector3());
     }
 
+    /// <summary>
+    /// One face of a Perlin cell: the corners <paramref name="firstCorner"/> … + 3 (see
+    /// perlinCorners3D) on the lattice lines hashed <paramref name="hx0"/> and <paramref name="hx1"/>,
+    /// blended along x and then y, with the blend's slopes by the x and y weights.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector4 PerlinCorner3D(int corner, int h) => perlinCorners3D[(corner << 4) | (h & 15)];
+    private static (Vector4 blend, Vector4 byX, Vector4 byY) PerlinFace3D(int firstCorner, int hx0, int hx1, int iy, Vector4 sx, Vector4 sy)
+    {
+        var c00 = PerlinCorner3D(firstCorner, hx0 + iy);
+        var dx0 = PerlinCorner3D(firstCorner + 1, hx1 + iy) - c00;
+        var c01 = PerlinCorner3D(firstCorner + 2, hx0 + iy + 1);
+        var dx1 = PerlinCorner3D(firstCorner + 3, hx1 + iy + 1) - c01;
+        var e0 = Vector4.FusedMultiplyAdd(dx0, sx, c00);
+        var byY = Vector4.FusedMultiplyAdd(dx1, sx, c01) - e0;
+        return (Vector4.FusedMultiplyAdd(byY, sy, e0), Vector4.FusedMultiplyAdd(dx1 - dx0, sy, dx0), byY);
+    }
+
+    /// <summary>Corner <paramref name="corner"/>'s entry for the gradient of hash[<paramref name="i"/>]; see perlinCorners3D.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector4 PerlinCorner3D(int corner, int i)
+    {
+        Debug.Assert((uint)i < 512, "hash index out of range");
+        var offset = Unsafe.Add(ref Unsafe.AsRef(in perlinGradientOffsets[0]), (uint)i);
+        return Unsafe.AddByteOffset(ref Unsafe.Add(ref Unsafe.AsRef(in perlinCorners3D[0]), corner << 4), offset);
+    }
 
     /// <summary>The low 8 bits of the lattice index below <paramref name="c"/> and the fraction past it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

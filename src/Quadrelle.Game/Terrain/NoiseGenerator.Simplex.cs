@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
@@ -16,6 +17,7 @@ public static partial class NoiseGenerator
     private static readonly Vector128<float> onlyX = Vector128.Create(-1, 0, 0, 0).AsSingle();
 
     /// <summary>Value noise on the triangle lattice of the x–z plane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample SimplexValue2D(Vector3 point, float frequency)
     {
         var scaled = point * frequency;
@@ -27,6 +29,7 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>Gradient simplex noise on the triangle lattice of the x–z plane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Simplex2D(Vector3 point, float frequency)
     {
         var scaled = point * frequency;
@@ -38,17 +41,19 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>Value noise on the tetrahedral lattice of x, z, y.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample SimplexValue3D(Vector3 point, float frequency)
     {
         var (dx, dy, dz, h0, h1, h2, h3) = Tetrahedron(point * frequency);
         var w = Kernel(dx, dy, dz);
-        var h = Vector128.ConvertToSingle(Vector128.Create(h0, h1, h2, h3));
+        var h = Vector128.Create(HashAsFloat(h0), HashAsFloat(h1), HashAsFloat(h2), HashAsFloat(h3));
         var w2h = w * w * h;
         var slope = Vector128.Create(-6f) * w2h;
         return SimplexSum(w2h * w, slope * dx, slope * dy, slope * dz, simplexValueScale, frequency) - 1f;
     }
 
     /// <summary>Gradient simplex noise on the tetrahedral lattice of x, z, y.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static NoiseSample Simplex3D(Vector3 point, float frequency)
     {
         var (dx, dy, dz, h0, h1, h2, h3) = Tetrahedron(point * frequency);
@@ -83,8 +88,8 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>
-    /// The tetrahedron holding <paramref name="point"/> (in lattice units): its four corners' hashes
-    /// and, lane by corner, the offsets from each corner to the point. The corners are the skewed
+    /// The tetrahedron holding <paramref name="point"/> (in lattice units): where its four corners'
+    /// hashes are in the table (see <see cref="HashIndex3D"/>) and, lane by corner, the offsets from each corner to the point. The corners are the skewed
     /// cube's origin, one step along the axis with the largest fraction, steps along all but the
     /// axis with the smallest, and the far corner; ties go to x, then z, then y.
     /// </summary>
@@ -105,13 +110,14 @@ public static partial class NoiseGenerator
         var isLargest = Vector128.Equals(rank, Vector128.Create(-2));
         var isNotSmallest = Vector128.LessThan(rank, Vector128<int>.Zero);
 
-        var cell = Vector128.ConvertToInt32Native(floor);
+        // The corners' indices are reduced once, here; a step to the next corner keeps them at most 256.
+        var cell = Vector128.ConvertToInt32Native(floor) & Vector128.Create(hashMask);
         var first = cell - isLargest;
         var second = cell - isNotSmallest;
-        var h0 = Hash3D(cell.GetElement(0), cell.GetElement(1), cell.GetElement(2));
-        var h1 = Hash3D(first.GetElement(0), first.GetElement(1), first.GetElement(2));
-        var h2 = Hash3D(second.GetElement(0), second.GetElement(1), second.GetElement(2));
-        var h3 = Hash3D(cell.GetElement(0) + 1, cell.GetElement(1) + 1, cell.GetElement(2) + 1);
+        var h0 = HashIndex3D(cell.GetElement(0), cell.GetElement(1), cell.GetElement(2));
+        var h1 = HashIndex3D(first.GetElement(0), first.GetElement(1), first.GetElement(2));
+        var h2 = HashIndex3D(second.GetElement(0), second.GetElement(1), second.GetElement(2));
+        var h3 = HashIndex3D(cell.GetElement(0) + 1, cell.GetElement(1) + 1, cell.GetElement(2) + 1);
 
         // Each corner is unskewed from its own lattice position, so a corner shared by neighbouring
         // cells sits at the same point in both; and it is unskewed before the point is reduced by
@@ -138,12 +144,17 @@ public static partial class NoiseGenerator
         Vector128<float> value, Vector128<float> dx, Vector128<float> dy, Vector128<float> dz, float scale, float frequency)
     {
         var (a, b, c, d) = Transpose(value, dx, dy, dz);
-        var sum = (a + b + (c + d)) * Vector128.Create(scale, scale * frequency, scale * frequency, scale * frequency);
+        var sum = (a + b + (c + d)) * Vector128.Create(scale * frequency).WithElement(0, scale);
         return new NoiseSample(sum.ToScalar(), Vector128.Shuffle(sum, Vector128.Create(1, 2, 3, 3)).AsVector3());
     }
 
+    /// <summary>The gradient of hash[<paramref name="i"/>], for i in 0…511: one load where the hash and a mask took two.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> SimplexGradient3D(int h) => simplexGradients3D[h & 31].AsVector128();
+    private static Vector128<float> SimplexGradient3D(int i)
+    {
+        Debug.Assert((uint)i < 512, "hash index out of range");
+        return Unsafe.Add(ref Unsafe.AsRef(in simplexGradientsByHash[0]), (uint)i).AsVector128();
+    }
 
     /// <summary>One corner's kernel (0.5 − r²)³ times its hash, in lattice units.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -151,7 +162,7 @@ public static partial class NoiseGenerator
     {
         var (dx, dz) = CornerOffset(point, ix, iz);
         var w = Kernel(dx * dx + dz * dz);
-        float h = hash[(iz + hash[ix & hashMask]) & hashMask];
+        float h = Hash((iz + Hash(ix & hashMask)) & hashMask);
         var w2 = w * w;
         var slope = -6f * w2 * h;
         return new NoiseSample(w2 * w * h, new Vector3(slope * dx, 0f, slope * dz));
@@ -163,7 +174,7 @@ public static partial class NoiseGenerator
     {
         var (dx, dz) = CornerOffset(point, ix, iz);
         var w = Kernel(dx * dx + dz * dz);
-        var g = gradients2D[hash[(iz + hash[ix & hashMask]) & hashMask] & 7];
+        var g = Gradient2D(Hash((iz + Hash(ix & hashMask)) & hashMask));
         var v = Dot(g, dx, dz);
         var w2 = w * w;
         var w3 = w2 * w;
@@ -188,7 +199,11 @@ public static partial class NoiseGenerator
         return (point.X - (ix - unskew), point.Z - (iz - unskew));
     }
 
-    /// <summary>x is hashed first, then z, then y, each step reduced to 0…255.</summary>
+    /// <summary>
+    /// Where hash[(iy + hash[(iz + hash[ix]) &amp; 255]) &amp; 255] is in the doubled table, for
+    /// indices of at most 256 each: x is hashed first, then z, then y. A sum of a hash and an index
+    /// stays below 512, and the table's second half repeats the first, so no step needs reducing.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Hash3D(int ix, int iy, int iz) => hash[(iy + hash[(iz + hash[ix & hashMask]) & hashMask]) & hashMask];
+    private static int HashIndex3D(int ix, int iy, int iz) => iy + Hash(iz + Hash(ix));
 }

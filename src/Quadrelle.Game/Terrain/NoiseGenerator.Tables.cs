@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quadrelle.Game.Terrain;
 
@@ -57,6 +60,13 @@ public static partial class NoiseGenerator
         222, 114, 67, 29, 24, 72, 243, 141, 128, 195, 78, 66, 215, 61, 156, 180,
     ];
 
+    // The tables derived at start-up are fixed-size structs, not arrays: a static struct sits at a
+    // fixed address that compiled code holds as a constant, where an array's reference is loaded
+    // again before every lookup.
+
+    /// <summary><see cref="hash"/> as floats, for the value noise's corner values.</summary>
+    private static readonly HashFloats hashFloats = CreateHashFloats();
+
     /// <summary>Component X pairs with world x, Y with world z.</summary>
     private static readonly Vector2[] gradients2D =
     [
@@ -78,7 +88,13 @@ public static partial class NoiseGenerator
     /// with w = g·c. A corner's ramp g·(t − c) is then g·t − w, so blending the eight corners'
     /// entries needs one product with t instead of eight, and a corner costs one load.
     /// </summary>
-    private static readonly Vector4[] perlinCorners3D = CreatePerlinCorners3D();
+    private static readonly PerlinCorners perlinCorners3D = CreatePerlinCorners3D();
+
+    /// <summary>
+    /// (hash[i] &amp; 15) × 16: the byte offset of hash[i]'s gradient within a corner's block of
+    /// <see cref="perlinCorners3D"/>, so a corner's last lookup needs no mask and no shift.
+    /// </summary>
+    private static readonly PerlinGradientOffsets perlinGradientOffsets = CreatePerlinGradientOffsets();
 
     /// <summary>Unit edge directions twice, then unit corner directions: 32 entries, so a hash picks one with a mask. Stored with w = 0 to load in one piece.</summary>
     private static readonly Vector4[] simplexGradients3D =
@@ -93,9 +109,88 @@ public static partial class NoiseGenerator
         new(corner, corner, -corner, 0f), new(-corner, corner, -corner, 0f), new(corner, -corner, -corner, 0f), new(-corner, -corner, -corner, 0f),
     ];
 
-    private static Vector4[] CreatePerlinCorners3D()
+    /// <summary><see cref="simplexGradients3D"/>[hash[i] &amp; 31] for each i of <see cref="hash"/>.</summary>
+    private static readonly SimplexGradients simplexGradientsByHash = CreateSimplexGradientsByHash();
+
+    // The lookups skip the bounds checks, which cost as much as the noise arithmetic in the inner
+    // loops: the tables have fixed sizes and every index is reduced to fit.
+
+    /// <summary>hash[i] for i in 0…511: a reduced index, or a hash plus a reduced index plus at most one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Hash(int i)
     {
-        var corners = new Vector4[8 * gradients3D.Length];
+        Debug.Assert((uint)i < 512, "hash index out of range");
+        return Unsafe.Add(ref MemoryMarshal.GetReference(hash), (uint)i);
+    }
+
+    /// <summary>hash[i] as a float, for i as in <see cref="Hash"/>: one load instead of a load and a conversion.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float HashAsFloat(int i)
+    {
+        Debug.Assert((uint)i < 512, "hash index out of range");
+        return Unsafe.Add(ref Unsafe.AsRef(in hashFloats[0]), (uint)i);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector2 Gradient2D(int h) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(gradients2D), h & 7);
+
+    [InlineArray(512)]
+    private struct HashFloats
+    {
+        private float element;
+    }
+
+    private static HashFloats CreateHashFloats()
+    {
+        var floats = default(HashFloats);
+        for (var i = 0; i < hash.Length; i++)
+        {
+            floats[i] = hash[i];
+        }
+        return floats;
+    }
+
+    [InlineArray(512)]
+    private struct SimplexGradients
+    {
+        private Vector4 element;
+    }
+
+    private static SimplexGradients CreateSimplexGradientsByHash()
+    {
+        var gradients = default(SimplexGradients);
+        for (var i = 0; i < hash.Length; i++)
+        {
+            gradients[i] = simplexGradients3D[hash[i] & 31];
+        }
+        return gradients;
+    }
+
+    [InlineArray(512)]
+    private struct PerlinGradientOffsets
+    {
+        private byte element;
+    }
+
+    [InlineArray(128)]
+    private struct PerlinCorners
+    {
+        private Vector4 element;
+    }
+
+    private static PerlinGradientOffsets CreatePerlinGradientOffsets()
+    {
+        var offsets = default(PerlinGradientOffsets);
+        for (var i = 0; i < hash.Length; i++)
+        {
+            offsets[i] = (byte)((hash[i] & 15) * Unsafe.SizeOf<Vector4>());
+        }
+        return offsets;
+    }
+
+    private static PerlinCorners CreatePerlinCorners3D()
+    {
+        var corners = default(PerlinCorners);
         for (var c = 0; c < 8; c++)
         {
             var offset = new Vector3(c & 1, (c >> 1) & 1, c >> 2);

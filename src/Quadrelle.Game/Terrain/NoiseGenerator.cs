@@ -30,9 +30,48 @@ public static partial class NoiseGenerator
     /// normalised by the total amplitude. The value is clamped to −1…1, the derivative is not.
     /// Fewer than two octaves give the single first sample.
     /// </summary>
+    /// <remarks>
+    /// A function from <see cref="methods"/> (or a delegate equal to one) is summed by a loop
+    /// compiled for it, with the noise inlined; any other delegate is called once an octave.
+    /// </remarks>
     public static NoiseSample Sum(NoiseMethod method, Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
     {
-        var sum = method(point, frequency);
+        ArgumentNullException.ThrowIfNull(method);
+        // The loops take the point and give the sum packed in one 16-byte vector each: a Vector3
+        // or a NoiseSample crossing a call is passed in two registers, stored in pieces and
+        // reloaded whole, and such a load waits until the stores retire, which stops the core from
+        // overlapping one call's work with the next. The point's components are read one by one.
+        var p = Vector128.Create(point.X, point.Y, point.Z, 0f);
+        var sum = IndexOf(method) switch
+        {
+            0 => Sum(default(Value2DNoise), p, frequency, octaves, lacunarity, persistence),
+            1 => Sum(default(Value3DNoise), p, frequency, octaves, lacunarity, persistence),
+            2 => Sum(default(Perlin2DNoise), p, frequency, octaves, lacunarity, persistence),
+            3 when PerlinPairsSupported => SumPerlin3DPairs(p, frequency, octaves, lacunarity, persistence),
+            3 => Sum(default(Perlin3DNoise), p, frequency, octaves, lacunarity, persistence),
+            4 => Sum(default(SimplexValue2DNoise), p, frequency, octaves, lacunarity, persistence),
+            5 => Sum(default(SimplexValue3DNoise), p, frequency, octaves, lacunarity, persistence),
+            6 => Sum(default(Simplex2DNoise), p, frequency, octaves, lacunarity, persistence),
+            7 => Sum(default(Simplex3DNoise), p, frequency, octaves, lacunarity, persistence),
+            _ => Sum(new DelegateNoise(method), p, frequency, octaves, lacunarity, persistence),
+        };
+        return Unsafe.BitCast<Vector128<float>, NoiseSample>(sum);
+    }
+
+    /// <summary>
+    /// The fractal sum of one noise function, packed as (value, ∂x, ∂y, ∂z); a struct type
+    /// argument gets its own compiled loop.
+    /// </summary>
+    /// <remarks>Kept out of the dispatching <see cref="Sum(NoiseMethod, Vector3, float, int, float, float)"/>, where the inlined loops spill.</remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Vector128<float> Sum<TNoise>(TNoise noise, Vector128<float> point, float frequency, int octaves, float lacunarity, float persistence)
+        where TNoise : struct, INoiseFunction
+    {
+        // The derivative is summed in a 16-byte vector: a Vector3 in the loop is spilled as 8 + 4
+        // bytes and reloaded as 16, a store-forwarding stall on the loop's only dependency chain.
+        var first = noise.Sample(point.AsVector3(), frequency);
+        var value = first.value;
+        var derivative = first.derivative.AsVector128();
         var amplitude = 1f;
         var range = 1f;
         for (var octave = 1; octave < octaves; octave++)
@@ -40,9 +79,37 @@ public static partial class NoiseGenerator
             frequency *= lacunarity;
             amplitude *= persistence;
             range += amplitude;
-            sum += method(point, frequency) * amplitude;
+            // A product and a sum, each rounded, as the sample arithmetic gives: a fused
+            // multiply-add would round once and change the result's bits.
+            var sample = noise.Sample(point.AsVector3(), frequency);
+            value += sample.value * amplitude;
+            derivative += sample.derivative.AsVector128() * amplitude;
         }
-        return new NoiseSample(Math.Clamp(sum.value / range, -1f, 1f), sum.derivative / range);
+        derivative /= range;
+        return Vector128.Shuffle(derivative, Vector128.Create(0, 0, 1, 2)).WithElement(0, Math.Clamp(value / range, -1f, 1f));
+    }
+
+    /// <summary>The index of <paramref name="method"/> in <see cref="methods"/>, or −1.</summary>
+    private static int IndexOf(NoiseMethod method)
+    {
+        // The table's own delegates are the usual argument: try them by reference before the
+        // slower delegate equality that also knows a fresh delegate of the same function.
+        var table = methods.AsSpan();
+        for (var i = 0; i < table.Length; i++)
+        {
+            if (ReferenceEquals(table[i], method))
+            {
+                return i;
+            }
+        }
+        for (var i = 0; i < table.Length; i++)
+        {
+            if (table[i].Equals(method))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>floor(c) as an integer; beyond ±2³¹ the lattice is meaningless anyway, so the plain conversion will do.</summary>

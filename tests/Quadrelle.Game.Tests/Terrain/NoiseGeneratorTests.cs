@@ -182,6 +182,43 @@ public class NoiseGeneratorTests
         Assert.Equal(-2.75f / 1.75f, sample.derivative.Z, 5);
     }
 
+    [Theory]
+    [MemberData(nameof(allMethods))]
+    public void Sum_OfATableMethod_HasTheBitsOfTheOctaveByOctaveSampleArithmetic(int index)
+    {
+        // The table's functions, and fresh delegates equal to them, are summed by loops compiled
+        // for each (Perlin3D two octaves at a time); any other delegate is called octave by octave.
+        // All must give the bits of the plain sum in sample arithmetic (a fused multiply-add or a
+        // sum started from +0 would not), for every octave count and for amplitudes that do not
+        // stay powers of two.
+        var method = NoiseGenerator.methods[index];
+        var fresh = method.Method.CreateDelegate<NoiseMethod>();
+        NoiseMethod plain = (point, frequency) => method(point, frequency);
+        var random = new System.Random(11 + index);
+        var failures = new List<string>();
+        for (var i = 0; i < 3000; i++)
+        {
+            // Every tenth point on a lattice point, where Perlin noise is ±0.
+            var point = i % 10 == 0 ? new Vector3(random.Next(-500, 500), random.Next(-500, 500), random.Next(-500, 500)) : RandomPoint(random, 5000f);
+            var frequency = i % 10 == 0 ? 1f : 0.0137f;
+            var octaves = i % 10 - 1;
+            var expected = SampleArithmeticSum(method, point, frequency, octaves, 1.93f, 0.47f);
+            foreach (var summed in new[] { method, fresh, plain })
+            {
+                var actual = NoiseGenerator.Sum(summed, point, frequency, octaves, 1.93f, 0.47f);
+                if (!SameBits(actual, expected))
+                {
+                    failures.Add($"{octaves} octaves at {point}: {actual.value} {actual.derivative}, expected {expected.value} {expected.derivative}");
+                }
+            }
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} sums differ, e.g.{Environment.NewLine}{string.Join(Environment.NewLine, failures.Take(5))}");
+    }
+
+    [Fact]
+    public void Sum_NullMethod_ThrowsArgumentNullException() =>
+        Assert.Throws<ArgumentNullException>(() => NoiseGenerator.Sum(null!, Vector3.Zero, 1f, 3, 2f, 0.5f));
+
     [Fact]
     public void Sum_OfEveryMethod_AllocatesNothing()
     {
@@ -204,6 +241,28 @@ public class NoiseGeneratorTests
             }
         }
     }
+
+    /// <summary>The fractal sum written out in the samples' own operators.</summary>
+    internal static NoiseSample SampleArithmeticSum(NoiseMethod method, Vector3 point, float frequency, int octaves, float lacunarity, float persistence)
+    {
+        var sum = method(point, frequency);
+        var amplitude = 1f;
+        var range = 1f;
+        for (var octave = 1; octave < octaves; octave++)
+        {
+            frequency *= lacunarity;
+            amplitude *= persistence;
+            range += amplitude;
+            sum += method(point, frequency) * amplitude;
+        }
+        return new NoiseSample(Math.Clamp(sum.value / range, -1f, 1f), sum.derivative / range);
+    }
+
+    internal static bool SameBits(NoiseSample a, NoiseSample b) =>
+        BitConverter.SingleToInt32Bits(a.value) == BitConverter.SingleToInt32Bits(b.value)
+        && BitConverter.SingleToInt32Bits(a.derivative.X) == BitConverter.SingleToInt32Bits(b.derivative.X)
+        && BitConverter.SingleToInt32Bits(a.derivative.Y) == BitConverter.SingleToInt32Bits(b.derivative.Y)
+        && BitConverter.SingleToInt32Bits(a.derivative.Z) == BitConverter.SingleToInt32Bits(b.derivative.Z);
 
     private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 
