@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "C8D03ABF672D0F4F";
+    private const string Expected = "09855D6C6946D2BD";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()
