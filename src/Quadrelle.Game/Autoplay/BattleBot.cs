@@ -41,7 +41,7 @@ public sealed class BattleBot : Behaviour
     /// <summary>A new target must score below this share of the current one to take over.</summary>
     public float switchMargin = 0.7f;
 
-    /// <summary>Frames of tracking a new target needs before the bot fires at it.</summary>
+    /// <summary>Samples of a new target's motion the bot needs before it fires at it.</summary>
     public int settleFrames = 8;
 
     public bool useMissiles = true;
