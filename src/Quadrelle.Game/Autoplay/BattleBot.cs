@@ -6,11 +6,15 @@ using Quadrelle.Game.Gunnery;
 namespace Quadrelle.Game.Autoplay;
 
 /// <summary>
-/// The autoplay bot of a ground battle. It plays through the player's own inputs: it moves the
-/// mouse to lead the nearest live enemy aircraft with the cannon, holds Space while the cannon
-/// points at the lead point, and now and then locks on through the lock key and presses the
-/// missile key, so a launcher that reads that key joins in. The cannon's shots go into the run's
-/// stats as "shots".
+/// The autoplay bot of a ground battle. It plays through the player's own inputs, as a careful
+/// player would: it picks the most dangerous aircraft within reach (helicopters and balloons,
+/// which fire at the weapon, before jets, whose guns strafe the camera; nearer before farther)
+/// and keeps it until it is down or a clearly better one comes; it moves the mouse to lead the
+/// aircraft's hit box with the bullet's real speed and the aircraft's fitted velocity and
+/// acceleration; it holds Space only while the predicted miss is within the aircraft's size and
+/// the range is one at which the cannon's spread still lands on it; a launcher with tubes fires
+/// Left Shift at the aircraft its seeker has locked; and when the armour is gone and the repair
+/// offer shows, it gives up. The cannon's shots go into the run's stats as "shots".
 /// </summary>
 public sealed class BattleBot : Behaviour
 {
@@ -19,57 +23,93 @@ public sealed class BattleBot : Behaviour
     /// <summary>Share of the aiming error corrected per frame.</summary>
     public float aimGain = 0.8f;
 
-    /// <summary>Fire while the cannon is within this many degrees of the lead point.</summary>
-    public float fireCone = 2f;
-
     /// <summary>Fire only at aircraft nearer than this.</summary>
-    public float fireRange = 1500f;
+    public float fireRange = 700f;
+
+    /// <summary>
+    /// Fire while the predicted miss is below this share of the aircraft's half-size; the
+    /// cannon's own spread (±1 m at its 50 m target point) adds to it.
+    /// </summary>
+    public float missShare = 0.6f;
+
+    /// <summary>A helicopter's or balloon's distance counts this share when targets are compared.</summary>
+    public float hoverWeight = 0.5f;
+
+    /// <summary>An aircraft behind the ground or a structure counts this many times its distance.</summary>
+    public float hiddenWeight = 4f;
+
+    /// <summary>A new target must score below this share of the current one to take over.</summary>
+    public float switchMargin = 0.7f;
+
+    /// <summary>Samples of a new target's motion the bot needs before it fires at it.</summary>
+    public int settleFrames = 8;
 
     public bool useMissiles = true;
     public KeyCode missileKey = KeyCode.LeftShift;
-    public float missileInterval = 4f;
+    public float missileInterval = 3f;
+
+    // The cannon's spread: a random offset of ±1 m on each axis at its 50 m target point.
+    private const float SpreadSlope = 1f / 50f;
 
     private readonly List<GameObject> found = new(32);
+    private readonly MotionFit motion = new();
     private MisileShooter? cannon;
-    private LockToEnemy? lockOn;
+    private RocketShooter? launcher;
+    private InGameControls? controls;
+    private Button? giveUp;
     private float degreesPerPixelX;
     private float degreesPerPixelY;
     private GameObject? tracked;
-    private Vector3 trackedPosition;
-    private Vector3 trackedVelocity;
+    private BoxCollider? trackedBox;
+    private float trackedRadius;
     private bool firing;
-    private int missileStep;
     private float nextMissile;
+    private bool stepped;
+    private float stepTime;
+    private bool movesPerFrame;
+    private Vector3? lastCentre;
 
     /// <summary>The aircraft the bot is after, if any.</summary>
     public GameObject? target => tracked;
 
     protected override void LateUpdate()
     {
+        AnswerRepairOffer();
         if (!FindWeapon())
         {
             return;
         }
         World.Current.stats["shots"] = cannon!.shotsFired;
-        var aircraft = NearestAircraft();
-        Track(aircraft);
-        if (aircraft is null || Time.deltaTime <= 0f)
+        Track(ChooseTarget());
+        if (tracked is null || Time.deltaTime <= 0f)
         {
             HoldFire(false);
             return;
         }
-        var muzzle = cannon!.muzzlePoses[0].position;
-        var current = Vector3.Normalize(cannon.targetPoint!.position - cannon.transform.position);
-        var lead = Intercept.AimPoint(muzzle, cannon.muzzleSpeed, aircraft.transform.position, trackedVelocity);
-        var wanted = Vector3.Normalize(lead - muzzle);
+        var (position, velocity, acceleration) = motion.Estimate();
+        var origin = cannon.transform.position;
+        var current = Vector3.Normalize(cannon.targetPoint!.position - origin);
+        var lead = Intercept.AimPoint(origin, cannon.muzzleSpeed, position, velocity, acceleration);
+        var toLead = lead - origin;
+        var range = toLead.Length();
+        var wanted = toLead / range;
         var yawError = Mathf.DeltaAngle(Yaw(current), Yaw(wanted));
         var pitchError = Pitch(wanted) - Pitch(current);
         World.Current.input.AddMouseMotion(new Vector2(
             degreesPerPixelX > 0f ? yawError * aimGain / degreesPerPixelX : 0f,
             degreesPerPixelY > 0f ? pitchError * aimGain / degreesPerPixelY : 0f));
-        var onTarget = Vector3.Angle(current, wanted) < fireCone;
-        HoldFire(onTarget && Vector3.Distance(muzzle, aircraft.transform.position) < fireRange);
+        // The miss of a shot leaving now: how far the lead point lies from the barrel's line.
+        var miss = Vector3.Cross(toLead, current).Length();
+        var spread = range * SpreadSlope;
+        var settled = motion.count >= settleFrames;
+        HoldFire(settled && range < fireRange && Visible(origin, lead) && miss < missShare * trackedRadius && spread < 2f * trackedRadius);
         UseMissiles();
+    }
+
+    protected override void FixedUpdate()
+    {
+        stepped = true;
+        stepTime = Time.time;
     }
 
     protected override void OnDisable() => HoldFire(false);
@@ -86,7 +126,7 @@ public sealed class BattleBot : Behaviour
             return false;
         }
         var weapon = cannon.transform.root.gameObject;
-        lockOn = weapon.GetComponentInChildren<LockToEnemy>();
+        launcher = weapon.GetComponentInChildren<RocketShooter>();
         foreach (var aim in weapon.GetComponentsInChildren<MoveWithGyro>())
         {
             // The mouse axis reads pixels × 0.1, scaled by the component's sensitivity.
@@ -102,52 +142,86 @@ public sealed class BattleBot : Behaviour
         return false;
     }
 
-    private GameObject? NearestAircraft()
+    // The lowest score wins: distance, less for units that fire at the weapon; the current
+    // target keeps its place unless another is clearly better, so the aim does not wander.
+    private GameObject? ChooseTarget()
     {
         GameObject? best = null;
-        var bestDistance = float.MaxValue;
+        var bestScore = float.MaxValue;
+        var currentScore = float.MaxValue;
         var here = cannon!.transform.position;
         foreach (var tag in aircraftTags)
         {
             GameObject.FindGameObjectsWithTag(tag, found);
+            var weight = tag == "enemy_jet" ? 1f : hoverWeight;
             foreach (var candidate in found)
             {
                 if (candidate.GetComponent<Target>() is null)
                 {
                     continue;
                 }
-                var d = Vector3.DistanceSquared(here, candidate.transform.position);
-                if (d < bestDistance)
+                var at = candidate.transform.position;
+                var score = Vector3.Distance(here, at) * (Visible(here, at) ? weight : weight * hiddenWeight);
+                if (candidate == tracked)
                 {
-                    bestDistance = d;
+                    currentScore = score;
+                }
+                if (score < bestScore)
+                {
+                    bestScore = score;
                     best = candidate;
                 }
             }
         }
         found.Clear();
-        return best;
+        return currentScore < float.MaxValue && bestScore > switchMargin * currentScore ? tracked : best;
     }
 
-    // The target's velocity from its movement between frames, smoothed a little.
+    // The aircraft's hit box centre (its root stands at the model's foot) goes into the fit, stamped
+    // with the time it was really there: units moved by the physics step were there at the last
+    // step, units moved by their frame code (paths, tweens) at this frame.
     private void Track(GameObject? aircraft)
     {
-        if (aircraft is null)
+        if (aircraft != tracked)
         {
-            tracked = null;
-            return;
+            tracked = aircraft;
+            motion.Clear();
+            trackedBox = aircraft?.GetComponent<BoxCollider>();
+            trackedRadius = Radius(trackedBox);
+            movesPerFrame = false;
+            lastCentre = null;
         }
-        var position = aircraft.transform.position;
-        if (aircraft == tracked && Time.deltaTime > 0f)
+        if (aircraft is not null)
         {
-            var measured = (position - trackedPosition) / Time.deltaTime;
-            trackedVelocity = Vector3.Lerp(trackedVelocity, measured, 0.5f);
+            var centre = trackedBox is null ? aircraft.transform.position : trackedBox.transform.TransformPoint(trackedBox.center);
+            movesPerFrame |= !stepped && lastCentre is { } last && last != centre;
+            if (movesPerFrame)
+            {
+                motion.Add(Time.time, centre);
+            }
+            else if (stepped || motion.count == 0)
+            {
+                motion.Add(stepTime, centre);
+            }
+            lastCentre = centre;
         }
-        else
+        stepped = false;
+    }
+
+    // Nothing solid (ground, structures) between the weapon and the point; aircraft and rounds are triggers.
+    private static bool Visible(Vector3 from, Vector3 to) =>
+        !Physics.Linecast(from, to, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+
+    // Half the middle one of the box's three sides: what a bullet sees of an aircraft from most sides.
+    private static float Radius(BoxCollider? box)
+    {
+        if (box is null)
         {
-            trackedVelocity = Vector3.Zero;
+            return 2f;
         }
-        tracked = aircraft;
-        trackedPosition = position;
+        var size = Vector3.Abs(box.size * box.transform.lossyScale);
+        var middle = size.X + size.Y + size.Z - MathF.Max(size.X, MathF.Max(size.Y, size.Z)) - MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        return MathF.Max(0.5f * middle, 1f);
     }
 
     private void HoldFire(bool on)
@@ -159,35 +233,48 @@ public sealed class BattleBot : Behaviour
         }
     }
 
-    // Lock on, fire a missile at the locked aircraft, let go of the lock: one step a frame.
+    // A missile for what the seeker has locked, unless one already flies at it: jets, which the
+    // cannon finds hard, and anything out of the cannon's reach.
     private void UseMissiles()
     {
-        if (!useMissiles || lockOn is null)
+        if (!useMissiles || launcher is null || !launcher.readyToFire || Time.time < nextMissile)
         {
             return;
         }
-        switch (missileStep)
+        var locked = launcher.lockedTarget;
+        if (locked is null || locked.GetComponent<Target>() is null || locked.GetComponent<IsMissileTracking>() is { missileIntercepting: true })
         {
-            case 0:
-                if (Time.time >= nextMissile && !lockOn.lockToEnemy && lockOn.lockToggle is { } button && button.activeInHierarchy)
-                {
-                    Tap(lockOn.lockKey);
-                    missileStep = 1;
-                }
-                break;
-            case 1:
-                Tap(missileKey);
-                missileStep = 2;
-                break;
-            default:
-                if (lockOn.lockToEnemy)
-                {
-                    Tap(lockOn.lockKey);
-                }
-                missileStep = 0;
-                nextMissile = Time.time + missileInterval;
-                break;
+            return;
         }
+        var far = Vector3.Distance(locked.position, cannon!.transform.position) > fireRange;
+        if (locked.gameObject.CompareTag("enemy_jet") || far)
+        {
+            Tap(missileKey);
+            nextMissile = Time.time + missileInterval;
+        }
+    }
+
+    // At no armour with an ad ready the battle offers a repair; the bot declines, as a player
+    // without time for an ad would, and the battle is lost.
+    private void AnswerRepairOffer()
+    {
+        controls ??= FindObjectOfType<InGameControls>();
+        var card = controls?.healthCardPanel;
+        if (card is null || !card.activeInHierarchy)
+        {
+            return;
+        }
+        if (giveUp is null)
+        {
+            foreach (var button in card.GetComponentsInChildren<Button>())
+            {
+                if (button.gameObject.name == "Give up")
+                {
+                    giveUp = button;
+                }
+            }
+        }
+        giveUp?.onClick.Invoke();
     }
 
     private static void Tap(KeyCode key)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quadrelle.Game.Autoplay;
 
-/// <summary>Where to aim a straight, constant-speed shot so that it meets a target moving in a straight line.</summary>
+/// <summary>Where to aim a straight, constant-speed shot so that it meets a moving target.</summary>
 public static class Intercept
 {
     /// <summary>
@@ -14,6 +14,27 @@ public static class Intercept
     {
         var time = TimeToHit(target - shooter, targetVelocity, shotSpeed);
         return time > 0f ? target + targetVelocity * time : target;
+    }
+
+    /// <summary>
+    /// The point where a straight shot at <paramref name="shotSpeed"/> meets a target that also
+    /// accelerates (a turning jet, an easing hover unit): the straight-line answer, then a few
+    /// rounds of "where is the target when a shot reaches where it was predicted to be".
+    /// </summary>
+    public static Vector3 AimPoint(Vector3 shooter, float shotSpeed, Vector3 target, Vector3 targetVelocity, Vector3 targetAcceleration)
+    {
+        var time = TimeToHit(target - shooter, targetVelocity, shotSpeed);
+        if (time <= 0f)
+        {
+            return target;
+        }
+        var aim = target + (targetVelocity * time);
+        for (var i = 0; i < 4; i++)
+        {
+            aim = target + (targetVelocity * time) + (0.5f * time * time * targetAcceleration);
+            time = Vector3.Distance(shooter, aim) / shotSpeed;
+        }
+        return aim;
     }
 
     /// <summary>The earliest positive time at which |offset + velocity·t| = speed·t, or −1 when there is none.</summary>

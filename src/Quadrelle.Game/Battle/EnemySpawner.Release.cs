@@ -28,7 +28,7 @@ public sealed partial class EnemySpawner
     /// A copy of <paramref name="template"/> beyond a path loop of the map (one drawn among all but
     /// the last, as flying units choose), level with the loop's waypoint and facing the player. A
     /// path follower joins that loop; a helicopter or balloon gets a station between there and the
-    /// player, 120 to 260 m out, clear of the ground.
+    /// player, 120 to 260 m out, clear of the ground and in sight of the player.
     /// </summary>
     public GameObject Release(Prefab template)
     {
@@ -74,15 +74,38 @@ public sealed partial class EnemySpawner
         return ((player + (bearing * 600f)) with { Y = player.Y + 150f }, bearing);
     }
 
+    /// <summary>Height a station rises by, and the share of its distance it comes in by, when the way to the player is blocked.</summary>
+    public const float StationRise = 20f, StationPullIn = 0.8f;
+
+    // A station from which the player's weapon can be seen, so the unit there can be shot at as
+    // it shoots: over the hill in the way while it stays below 45° of elevation, else nearer.
     private static Vector3 Station(Vector3 player, Vector3 bearing, float spawnHeight)
     {
-        var station = player + (bearing * Random.Range(StationNear, StationFar));
-        var height = player.Y + Random.Range(30f, 80f);
-        var above = station with { Y = spawnHeight + 300f };
+        var distance = Random.Range(StationNear, StationFar);
+        var station = Clear(player + (bearing * distance), player.Y + Random.Range(30f, 80f), spawnHeight);
+        for (var i = 0; i < 12 && Physics.Linecast(station, player, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore); i++)
+        {
+            if (station.Y + StationRise - player.Y <= distance)
+            {
+                station.Y += StationRise;
+            }
+            else
+            {
+                distance *= StationPullIn;
+                station = Clear(player + (bearing * distance), player.Y + Random.Range(30f, 80f), spawnHeight);
+            }
+        }
+        return station;
+    }
+
+    // The point at least at height, and clear of the ground below it.
+    private static Vector3 Clear(Vector3 point, float height, float spawnHeight)
+    {
+        var above = point with { Y = spawnHeight + 300f };
         if (Physics.Raycast(above, -Vector3.UnitY, out var hit, 2000f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
             height = MathF.Max(height, hit.point.Y + StationClearance);
         }
-        return station with { Y = height };
+        return point with { Y = height };
     }
 }

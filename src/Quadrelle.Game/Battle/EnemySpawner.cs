@@ -222,6 +222,9 @@ public sealed partial class EnemySpawner : Behaviour
             Log.Warning("the spawner has no level configurations: nothing is placed");
             yield break;
         }
+        // The run summary shows which battle was played, whatever the level reads after a win.
+        World.Current.stats["battleLevel"] = level;
+        World.Current.stats["levelConfig"] = currentLevelConfig.name;
         foreach (var wave in currentLevelConfig.waves)
         {
             enemyCount += wave.planes.Length;

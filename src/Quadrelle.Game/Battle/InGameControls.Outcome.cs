@@ -85,6 +85,15 @@ public sealed partial class InGameControls
         ReportStats();
     }
 
+    /// <summary>The health card declined: the card goes, the loss panel shows and the battle is lost.</summary>
+    public void DeclineHealthRecover()
+    {
+        healthCardPanel?.SetActive(false);
+        losePanel?.SetActive(true);
+        finished = true;
+        ReportStats();
+    }
+
     /// <summary>Pays the earnings and plays the battle again.</summary>
     public void Restart()
     {

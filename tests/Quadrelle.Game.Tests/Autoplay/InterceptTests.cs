@@ -30,4 +30,23 @@ public class InterceptTests
         var target = new Vector3(0f, 0f, 500f);
         Assert.Equal(target, Intercept.AimPoint(Vector3.Zero, 300f, target, new Vector3(0f, 0f, 400f)));
     }
+
+    // Target position, velocity and acceleration (x, y, z each).
+    [Theory]
+    [InlineData(0f, 150f, 400f, -70f, 0f, 0f, 0f, 0f, 24f)]
+    [InlineData(300f, 60f, 200f, 5f, 2f, -8f, 3f, 0f, -3f)]
+    [InlineData(-500f, 200f, 300f, 0f, 0f, 70f, 20f, 0f, 0f)]
+    public void AimPoint_AcceleratingTarget_ShotAndTargetArriveTogether(float x, float y, float z, float vx, float vy, float vz, float ax, float ay, float az)
+    {
+        const float speed = 500f;
+        var target = new Vector3(x, y, z);
+        var velocity = new Vector3(vx, vy, vz);
+        var acceleration = new Vector3(ax, ay, az);
+
+        var aim = Intercept.AimPoint(Vector3.Zero, speed, target, velocity, acceleration);
+
+        var time = aim.Length() / speed;
+        var there = target + (velocity * time) + (0.5f * time * time * acceleration);
+        Assert.True(Vector3.Distance(there, aim) < 0.1f, $"the target is {Vector3.Distance(there, aim)} m from the shot");
+    }
 }

@@ -110,4 +110,35 @@ public class EnemySpawnerReleaseTests
         world.Seconds(12f);
         Assert.False(jet.joining, "the jet joins its loop");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ReleasedHelicopter_BehindAHill_GetsAStationInSightOfThePlayer(int seed)
+    {
+        using var world = new TestWorld(seed);
+        var spawner = Spawner(world, 0, withPath: true);
+        // A ring of solid walls 40 m high, 60 m out: every first station (30 to 80 m up, 120 m or more out) is behind one.
+        world.Build(() =>
+        {
+            foreach (var (x, z, w, d) in new[] { (0f, 60f, 130f, 2f), (0f, -60f, 130f, 2f), (60f, 0f, 2f, 130f), (-60f, 0f, 2f, 130f) })
+            {
+                var wall = new GameObject("Hill") { tag = "Border" };
+                wall.transform.position = new Vector3(x, 20f, z);
+                wall.AddComponent<BoxCollider>().size = new Vector3(w, 40f, d);
+            }
+            return 0;
+        });
+        world.Seconds(1.1f);
+
+        spawner.SpawnFromConfig();
+        var station = EngineObject.FindObjectOfType<SimpleMovement>()!.helicopterPos;
+
+        Assert.False(Physics.Linecast(station, Vector3.Zero, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore), $"{station} is hidden");
+        var flat = new Vector2(station.X, station.Z).Length();
+        Assert.InRange(flat, 60f, EnemySpawner.StationFar);
+        Assert.True(station.Y <= flat + 1f, $"{station} is steeper than 45°");
+    }
 }

@@ -165,12 +165,7 @@ internal static class BattleHud
         Localize.Key(ui.Label(panel, "Offer", "Watch an ad to repair your weapon and fight on?", At.Center(0, 10, 480, 60), ui.theme.fontSize, alignment: TextAnchor.MiddleCenter, bestFit: true), "repair_offer");
         var row = ui.HorizontalList(panel, "Buttons", At.Bottom(0, 24, 480, 48), spacing: 12);
         Localize.Caption(ui.Button(row, "Repair", "Repair (ad)", controls.StartHealthRecover, At.Size(200, 46)), "repair");
-        Localize.Caption(ui.Button(row, "Give up", "Give up", () =>
-        {
-            backdrop.gameObject.SetActive(false);
-            controls.losePanel?.SetActive(true);
-            controls.finished = true;
-        }, At.Size(200, 46)), "give_up");
+        Localize.Caption(ui.Button(row, "Give up", "Give up", controls.DeclineHealthRecover, At.Size(200, 46)), "give_up");
         controls.healthCardPanel = backdrop.gameObject;
         backdrop.gameObject.SetActive(false);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quadrelle.Content;
 using Quadrelle.Engine;
 using Quadrelle.Game.Autoplay;
+using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Gunnery;
@@ -146,6 +147,23 @@ public class BattleGunTests
 
         Assert.True(cannon.shotsFired > shots, "the bot fires during the window");
         Assert.Equal(0, bytes);
+        GameManager.Reset();
+    }
+
+    [Fact]
+    public void Bot_AtNoArmourWithTheRepairOffer_GivesUpAndTheBattleIsLost()
+    {
+        using var world = Battle(0, seed: 3);
+        world.Build(() => new GameObject("Bot").AddComponent<BattleBot>());
+        var controls = EngineObject.FindObjectOfType<InGameControls>()!;
+        world.Seconds(2.5f);
+
+        controls.GetDamage(1000f);
+        Assert.True(world.RunUntil(() => controls.finished, 1f), "the battle ends");
+
+        Assert.False(controls.healthCardPanel!.activeSelf, "the offer is gone");
+        Assert.True(controls.losePanel!.activeSelf, "the loss shows");
+        Assert.Equal("lost", world.world.stats["outcome"].ToString());
         GameManager.Reset();
     }
 }
