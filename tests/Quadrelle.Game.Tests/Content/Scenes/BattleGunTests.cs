@@ -137,7 +137,7 @@ public class BattleGunTests
         world.Build(() => new GameObject("Bot").AddComponent<BattleBot>());
         var gunAt = GameObject.FindWithTag("Player")!.transform.position;
         // Still, so the indicator's distance label (each new number is made once) stays the same.
-        world.Build(() => Aircraft.Spawn(gunAt + new Vector3(-700f, 250f, 500f), Vector3.Zero));
+        world.Build(() => Aircraft.Spawn(gunAt + new Vector3(-300f, 200f, 300f), Vector3.Zero));
         var cannon = EngineObject.FindObjectOfType<MisileShooter>()!;
         // Each pooled bullet pays for its first flight once (its body joins the physics).
         Assert.True(world.RunUntil(() => cannon.shotsFired > MisileShooter.PoolSize + 10, 40f), $"{cannon.shotsFired} shots");

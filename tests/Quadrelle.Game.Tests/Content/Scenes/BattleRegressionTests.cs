@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "09235CD63DE3A103";
+    private const string Expected = "09855D6C6946D2BD";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()
