@@ -12,16 +12,13 @@ namespace Quadrelle.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SkyRenderer : IDisposable
 {
-    private readonly ShaderProgram program = ShaderProgram.Load("sky.vert", "sky.frag");
-    private readonly int viewForward;
-    private readonly int viewRight;
-    private readonly int viewUp;
+    private readonly SkyProgram gradient = new(ShaderProgram.Load("sky.vert", "sky.frag"));
     private readonly int topColor;
     private readonly int horizonColor;
     private readonly int bottomColor;
     private readonly int horizonExponent;
-    private readonly int skyTurn;
-    private readonly int useCubeMap;
+    private SkyProgram? cubeProgram;
+    private int skyTurn;
     private Rl.Mesh quad;
     private Rl.Material material;
     private Engine.Texture2D[]? cubeFaces;
@@ -30,17 +27,11 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
     public SkyRenderer()
     {
-        viewForward = program.Location("viewForward");
-        viewRight = program.Location("viewRight");
-        viewUp = program.Location("viewUp");
+        var program = gradient.program;
         topColor = program.Location("topColor");
         horizonColor = program.Location("horizonColor");
         bottomColor = program.Location("bottomColor");
         horizonExponent = program.Location("horizonExponent");
-        skyTurn = program.Location("skyTurn");
-        useCubeMap = program.Location("useCubeMap");
-        var shader = program.shader;
-        shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
         quad = new Rl.Mesh(4, 2);
         quad.AllocVertices();
         quad.AllocIndices();
@@ -53,33 +44,31 @@ internal sealed unsafe class SkyRenderer : IDisposable
         order.CopyTo(quad.IndicesAs<ushort>());
         Raylib.UploadMesh(ref quad, false);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
     }
 
     /// <summary>Fills what is still empty of the current viewport (depth at the far plane) with <paramref name="sky"/> as <paramref name="camera"/> sees it.</summary>
     public void Draw(SkySettings sky, Engine.Camera camera)
     {
-        var t = camera.transform;
-        var tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        program.Set(viewForward, t.forward);
-        program.Set(viewRight, t.right * (tanHalf * camera.aspect));
-        program.Set(viewUp, t.up * tanHalf);
         var faces = sky.cubeMap;
+        SkyProgram shader;
         if (faces is not null)
         {
+            shader = CubeProgram();
             UseCube(faces);
             var turn = sky.rotation * Mathf.Deg2Rad;
-            program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
-            program.Set(useCubeMap, 1);
+            shader.program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
         }
         else
         {
+            shader = gradient;
+            var program = shader.program;
             program.Set(topColor, GlSpace.Rgb(sky.topColor));
             program.Set(horizonColor, GlSpace.Rgb(sky.horizonColor));
             program.Set(bottomColor, GlSpace.Rgb(sky.bottomColor));
             program.Set(horizonExponent, sky.horizonExponent);
-            program.Set(useCubeMap, 0);
         }
+        shader.SetView(camera);
+        material.Shader = shader.program.shader;
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
@@ -92,7 +81,21 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Raylib.UnloadMesh(quad);
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
         Raylib.MemFree(material.Maps);
-        program.Dispose();
+        gradient.program.Dispose();
+        cubeProgram?.program.Dispose();
+    }
+
+    /// <summary>The cube-map program, built when a scene first shows a cube-map sky.</summary>
+    private SkyProgram CubeProgram()
+    {
+        if (cubeProgram is null)
+        {
+            var program = ShaderProgram.Load("sky.vert", "sky.frag", "CUBE");
+            skyTurn = program.Location("skyTurn");
+            program.shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
+            cubeProgram = new SkyProgram(program);
+        }
+        return cubeProgram;
     }
 
     private void UseCube(Engine.Texture2D[] faces)
@@ -138,5 +141,24 @@ internal sealed unsafe class SkyRenderer : IDisposable
             cube = default;
         }
         cubeFaces = null;
+    }
+
+    /// <summary>One build of the sky shader with the locations of the view it needs every frame.</summary>
+    private sealed class SkyProgram(ShaderProgram program)
+    {
+        private readonly int viewForward = program.Location("viewForward");
+        private readonly int viewRight = program.Location("viewRight");
+        private readonly int viewUp = program.Location("viewUp");
+
+        public ShaderProgram program { get; } = program;
+
+        public void SetView(Engine.Camera camera)
+        {
+            var t = camera.transform;
+            var tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            program.Set(viewForward, t.forward);
+            program.Set(viewRight, t.right * (tanHalf * camera.aspect));
+            program.Set(viewUp, t.up * tanHalf);
+        }
     }
 }
