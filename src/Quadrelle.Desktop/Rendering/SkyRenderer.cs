@@ -12,13 +12,10 @@ namespace Quadrelle.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SkyRenderer : IDisposable
 {
-    private readonly SkyProgram gradient = new(ShaderProgram.Load("sky.vert", "sky.frag"));
-    private readonly int topColor;
-    private readonly int horizonColor;
-    private readonly int bottomColor;
-    private readonly int horizonExponent;
-    private SkyProgram? cubeProgram;
-    private int skyTurn;
+    // Builds: a gradient with any exponent (pow), with exponent 1, with exponent 2, and the cube map.
+    private const int AnyExponent = 0, Cube = 3;
+
+    private readonly SkyProgram?[] programs = new SkyProgram?[4];
     private Rl.Mesh quad;
     private Rl.Material material;
     private Engine.Texture2D[]? cubeFaces;
@@ -27,11 +24,6 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
     public SkyRenderer()
     {
-        var program = gradient.program;
-        topColor = program.Location("topColor");
-        horizonColor = program.Location("horizonColor");
-        bottomColor = program.Location("bottomColor");
-        horizonExponent = program.Location("horizonExponent");
         quad = new Rl.Mesh(4, 2);
         quad.AllocVertices();
         quad.AllocIndices();
@@ -50,25 +42,13 @@ internal sealed unsafe class SkyRenderer : IDisposable
     public void Draw(SkySettings sky, Engine.Camera camera)
     {
         var faces = sky.cubeMap;
-        SkyProgram shader;
+        var program = Program(faces is not null ? Cube : sky.horizonExponent switch { 1f => 1, 2f => 2, _ => AnyExponent });
+        program.Set(sky, camera);
         if (faces is not null)
         {
-            shader = CubeProgram();
             UseCube(faces);
-            var turn = sky.rotation * Mathf.Deg2Rad;
-            shader.program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
         }
-        else
-        {
-            shader = gradient;
-            var program = shader.program;
-            program.Set(topColor, GlSpace.Rgb(sky.topColor));
-            program.Set(horizonColor, GlSpace.Rgb(sky.horizonColor));
-            program.Set(bottomColor, GlSpace.Rgb(sky.bottomColor));
-            program.Set(horizonExponent, sky.horizonExponent);
-        }
-        shader.SetView(camera);
-        material.Shader = shader.program.shader;
+        material.Shader = program.shader;
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
@@ -81,22 +61,20 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Raylib.UnloadMesh(quad);
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
         Raylib.MemFree(material.Maps);
-        gradient.program.Dispose();
-        cubeProgram?.program.Dispose();
+        foreach (var program in programs)
+        {
+            program?.Dispose();
+        }
     }
 
-    /// <summary>The cube-map program, built when a scene first shows a cube-map sky.</summary>
-    private SkyProgram CubeProgram()
-    {
-        if (cubeProgram is null)
+    /// <summary>Build <paramref name="kind"/>, compiled when a sky first needs it.</summary>
+    private SkyProgram Program(int kind) =>
+        programs[kind] ??= new SkyProgram(kind switch
         {
-            var program = ShaderProgram.Load("sky.vert", "sky.frag", "CUBE");
-            skyTurn = program.Location("skyTurn");
-            program.shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
-            cubeProgram = new SkyProgram(program);
-        }
-        return cubeProgram;
-    }
+            Cube => ShaderProgram.Load("sky.vert", "sky.frag", "CUBE"),
+            AnyExponent => ShaderProgram.Load("sky.vert", "sky.frag"),
+            _ => ShaderProgram.Load("sky.vert", "sky.frag", "HORIZON " + kind),
+        });
 
     private void UseCube(Engine.Texture2D[] faces)
     {
@@ -143,22 +121,51 @@ internal sealed unsafe class SkyRenderer : IDisposable
         cubeFaces = null;
     }
 
-    /// <summary>One build of the sky shader with the locations of the view it needs every frame.</summary>
-    private sealed class SkyProgram(ShaderProgram program)
+    /// <summary>One build of the sky shader and the locations of what it takes.</summary>
+    private sealed class SkyProgram : IDisposable
     {
-        private readonly int viewForward = program.Location("viewForward");
-        private readonly int viewRight = program.Location("viewRight");
-        private readonly int viewUp = program.Location("viewUp");
+        private readonly ShaderProgram program;
+        private readonly int viewForward;
+        private readonly int viewRight;
+        private readonly int viewUp;
+        private readonly int topColor;
+        private readonly int horizonColor;
+        private readonly int bottomColor;
+        private readonly int horizonExponent;
+        private readonly int skyTurn;
 
-        public ShaderProgram program { get; } = program;
+        public SkyProgram(ShaderProgram program)
+        {
+            this.program = program;
+            viewForward = program.Location("viewForward");
+            viewRight = program.Location("viewRight");
+            viewUp = program.Location("viewUp");
+            topColor = program.Location("topColor");
+            horizonColor = program.Location("horizonColor");
+            bottomColor = program.Location("bottomColor");
+            horizonExponent = program.Location("horizonExponent");
+            skyTurn = program.Location("skyTurn");
+            program.shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
+        }
 
-        public void SetView(Engine.Camera camera)
+        public Rl.Shader shader => program.shader;
+
+        /// <summary>Gives the program <paramref name="sky"/> as seen by <paramref name="camera"/>; locations a build lacks are −1, which GL ignores.</summary>
+        public void Set(SkySettings sky, Engine.Camera camera)
         {
             var t = camera.transform;
             var tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
             program.Set(viewForward, t.forward);
             program.Set(viewRight, t.right * (tanHalf * camera.aspect));
             program.Set(viewUp, t.up * tanHalf);
+            program.Set(topColor, GlSpace.Rgb(sky.topColor));
+            program.Set(horizonColor, GlSpace.Rgb(sky.horizonColor));
+            program.Set(bottomColor, GlSpace.Rgb(sky.bottomColor));
+            program.Set(horizonExponent, sky.horizonExponent);
+            var turn = sky.rotation * Mathf.Deg2Rad;
+            program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
         }
+
+        public void Dispose() => program.Dispose();
     }
 }
