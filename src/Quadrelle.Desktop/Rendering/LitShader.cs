@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// The one lit shader: a directional sun, flat or three-colour ambient light, fog, vertex colours,
-/// a texture and emission, drawn instanced. The view and the scene's light and fog are set once
-/// per camera; a surface's colour, emission and flags only when they change between draws.
+/// One build of the lit shader (<see cref="LitVariant"/>): a directional sun, flat or three-colour
+/// ambient light, fog, vertex colours, a texture and emission, drawn instanced. The view and the
+/// scene's light and fog are set once per camera, when the program is first used for it; a
+/// surface's colour and emission only when they change between draws.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -16,40 +17,32 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int colDiffuse;
     private readonly int texture0;
     private readonly int emission;
-    private readonly int unlit;
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int ambientSky;
     private readonly int ambientEquator;
     private readonly int ambientGround;
-    private readonly int ambientTrilight;
-    private readonly int fogMode;
     private readonly int fogParams;
     private readonly int fogColor;
     private Vector4 sentColor;
     private Vector3 sentEmission;
-    private int sentUnlit;
 
-    /// <summary>The program for smooth meshes (with normals) or for faceted ones (normals from the faces).</summary>
-    public LitShader(bool smooth)
+    public LitShader(LitVariant variant)
     {
-        this.smooth = smooth;
-        program = ShaderProgram.Load("lit.vert", "lit.frag", smooth ? "SMOOTH" : null);
+        this.variant = variant;
+        program = ShaderProgram.Load("lit.vert", "lit.frag", variant.Defines());
         instanceTransform = (uint)Raylib.GetShaderLocationAttrib(program.shader, "instanceTransform");
-        instanceNormal = smooth ? (uint)Raylib.GetShaderLocationAttrib(program.shader, "instanceNormal") : 0;
+        instanceNormal = variant.smooth ? (uint)Raylib.GetShaderLocationAttrib(program.shader, "instanceNormal") : 0;
         viewProjection = program.Location("viewProjection");
         viewPosition = program.Location("viewPosition");
         colDiffuse = program.Location("colDiffuse");
         texture0 = program.Location("texture0");
         emission = program.Location("emission");
-        unlit = program.Location("unlit");
         sunDirection = program.Location("sunDirection");
         sunColor = program.Location("sunColor");
         ambientSky = program.Location("ambientSky");
         ambientEquator = program.Location("ambientEquator");
         ambientGround = program.Location("ambientGround");
-        ambientTrilight = program.Location("ambientTrilight");
-        fogMode = program.Location("fogMode");
         fogParams = program.Location("fogParams");
         fogColor = program.Location("fogColor");
         ForgetSurface();
@@ -57,22 +50,25 @@ internal sealed unsafe class LitShader : IDisposable
 
     public ShaderProgram program { get; }
 
-    /// <summary>True for the program that takes the meshes' normals.</summary>
-    public bool smooth { get; }
+    public LitVariant variant { get; }
 
     /// <summary>First of the four attribute locations of the per-instance model matrix.</summary>
     public uint instanceTransform { get; }
 
-    /// <summary>First of the three attribute locations of the per-instance normal matrix (smooth program only).</summary>
+    /// <summary>First of the three attribute locations of the per-instance normal matrix (smooth builds only).</summary>
     public uint instanceNormal { get; }
 
+    /// <summary>The camera pass whose view the program holds (see <see cref="SetView"/>).</summary>
+    public long viewPass { get; private set; } = -1;
+
     /// <summary>
-    /// Binds the program and gives it the view of a camera (its GL view-projection in raylib's
-    /// layout), the eye in engine space and the current world's sun, ambient light and fog.
+    /// Gives the bound program the view of camera pass <paramref name="pass"/> (its GL
+    /// view-projection in raylib's layout), the eye in engine space and the current world's sun,
+    /// ambient light and fog.
     /// </summary>
-    public void SetView(Matrix4x4 glViewProjection, Vector3 eye)
+    public void SetView(long pass, Matrix4x4 glViewProjection, Vector3 eye)
     {
-        Rlgl.EnableShader(program.shader.Id);
+        viewPass = pass;
         Rlgl.SetUniformMatrix(viewProjection, glViewProjection);
         Uniform(viewPosition, GlSpace.Position(eye));
         var slot = 0;
@@ -92,14 +88,12 @@ internal sealed unsafe class LitShader : IDisposable
         Uniform(ambientSky, GlSpace.Rgb(RenderSettings.ambientSkyColor) * intensity);
         Uniform(ambientEquator, GlSpace.Rgb(RenderSettings.ambientEquatorColor) * intensity);
         Uniform(ambientGround, GlSpace.Rgb(RenderSettings.ambientGroundColor) * intensity);
-        Uniform(ambientTrilight, RenderSettings.ambientMode == AmbientMode.Trilight ? 1 : 0);
-        Uniform(fogMode, RenderSettings.fog ? (int)RenderSettings.fogMode + 1 : 0);
         Uniform(fogParams, new Vector3(RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
         Uniform(fogColor, GlSpace.Rgb(RenderSettings.fogColor));
         ForgetSurface();
     }
 
-    /// <summary>The colour, emission and lighting of the next surface drawn.</summary>
+    /// <summary>The colour and emission of the next surface drawn with the bound program.</summary>
     public void SetSurface(Engine.Material material)
     {
         var color = material.color.ToVector4();
@@ -114,12 +108,6 @@ internal sealed unsafe class LitShader : IDisposable
             sentEmission = glow;
             Uniform(emission, glow);
         }
-        var flag = material.unlit ? 1 : 0;
-        if (flag != sentUnlit)
-        {
-            sentUnlit = flag;
-            Uniform(unlit, flag);
-        }
     }
 
     public void Dispose() => program.Dispose();
@@ -128,10 +116,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         sentColor = new Vector4(float.NaN);
         sentEmission = new Vector3(float.NaN);
-        sentUnlit = -1;
     }
-
-    private static void Uniform(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
 
     private static void Uniform(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 

@@ -7,14 +7,18 @@ namespace Quadrelle.Desktop.Rendering;
 /// Draws meshes with the lit shader straight through rlgl, instanced: a camera's objects are
 /// written into one instance buffer, uploaded once, and each run of objects sharing a mesh and
 /// a material is one draw call. The buffer grows when a scene needs more room and never shrinks.
+/// The shader's builds are made when first needed and kept.
 /// </summary>
 internal sealed unsafe class MeshDrawer : IDisposable
 {
     private const int GlFloat = 0x1406;
 
-    private readonly LitShader faceted = new(smooth: false);
-    private readonly LitShader smooth = new(smooth: true);
+    private readonly LitShader?[] programs = new LitShader?[LitVariant.Count];
     private LitShader? bound;
+    private Matrix4x4 viewProjection;
+    private Vector3 eye;
+    private long pass;
+    private int scene;
     private InstanceData[] gathered = new InstanceData[1024];
     private InstanceData[] placed = new InstanceData[1024];
     private uint buffer;
@@ -51,9 +55,13 @@ internal sealed unsafe class MeshDrawer : IDisposable
         return count++;
     }
 
-    /// <summary>Moves the instances to the GPU and gives both programs the view <paramref name="glViewProjection"/>, seen from <paramref name="eye"/>.</summary>
+    /// <summary>Moves the instances to the GPU and takes the view <paramref name="glViewProjection"/>, seen from <paramref name="eye"/>, for the programs to come.</summary>
     public void Begin(Matrix4x4 glViewProjection, Vector3 eye)
     {
+        viewProjection = glViewProjection;
+        this.eye = eye;
+        pass++;
+        scene = LitVariant.Scene();
         if (count > capacity)
         {
             if (buffer != 0)
@@ -70,23 +78,29 @@ internal sealed unsafe class MeshDrawer : IDisposable
                 Rlgl.UpdateVertexBuffer(buffer, data, count * InstanceData.Size, 0);
             }
         }
-        smooth.SetView(glViewProjection, eye);
-        faceted.SetView(glViewProjection, eye);
-        bound = faceted;
+        bound = null;
     }
 
     /// <summary>Draws <paramref name="instances"/> objects from slot <paramref name="first"/> with <paramref name="gpu"/> and <paramref name="material"/>.</summary>
     public void Draw(GpuMesh gpu, Engine.Material material, Raylib_cs.Texture2D texture, int first, int instances)
     {
-        var lit = gpu.flat ? faceted : smooth;
+        var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit);
+        var lit = programs[variant.index] ??= new LitShader(variant);
         if (lit != bound)
         {
             bound = lit;
             Rlgl.EnableShader(lit.program.shader.Id);
+            if (lit.viewPass != pass)
+            {
+                lit.SetView(pass, viewProjection, eye);
+            }
         }
         lit.SetSurface(material);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
+        if (variant.textured)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+        }
         foreach (var chunk in gpu.chunks)
         {
             Rlgl.EnableVertexArray(chunk.mesh.VaoId);
@@ -96,7 +110,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
             {
                 Attribute(lit.instanceTransform + k, 4, offset + (int)k * 16);
             }
-            if (lit.smooth)
+            if (variant.smooth)
             {
                 for (uint k = 0; k < 3; k++)
                 {
@@ -128,8 +142,10 @@ internal sealed unsafe class MeshDrawer : IDisposable
         {
             Rlgl.UnloadVertexBuffer(buffer);
         }
-        faceted.Dispose();
-        smooth.Dispose();
+        foreach (var program in programs)
+        {
+            program?.Dispose();
+        }
     }
 
     private static void Attribute(uint location, int size, int offset)

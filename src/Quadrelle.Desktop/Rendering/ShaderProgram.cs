@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Text;
 using Raylib_cs;
 using Rl = Raylib_cs;
 
@@ -13,14 +14,19 @@ internal sealed class ShaderProgram : IDisposable
     public Rl.Shader shader { get; }
 
     /// <summary>
-    /// Builds a program, with <paramref name="define"/> defined in both sources when given; a null
-    /// vertex source takes raylib's default vertex shader (for full-screen passes).
+    /// Builds a program with <paramref name="defines"/> (each "NAME" or "NAME value") defined in
+    /// both sources; a null vertex source takes raylib's default vertex shader (for full-screen passes).
     /// </summary>
     /// <exception cref="InvalidOperationException">The sources do not compile or link.</exception>
-    public static ShaderProgram Load(string? vertexName, string fragmentName, string? define = null)
+    public static ShaderProgram Load(string? vertexName, string fragmentName, params ReadOnlySpan<string> defines)
     {
-        var vertex = vertexName is null ? null : Source(vertexName, define);
-        var shader = Raylib.LoadShaderFromMemory(vertex, Source(fragmentName, define));
+        var preamble = new StringBuilder();
+        foreach (var define in defines)
+        {
+            preamble.Append("#define ").Append(define).Append('\n');
+        }
+        var vertex = vertexName is null ? null : Source(vertexName, preamble.ToString());
+        var shader = Raylib.LoadShaderFromMemory(vertex, Source(fragmentName, preamble.ToString()));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException($"the shader {vertexName ?? "default"} + {fragmentName} did not compile (see the log)");
@@ -40,18 +46,18 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(shader);
 
-    private static string Source(string name, string? define)
+    private static string Source(string name, string preamble)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders." + name)
             ?? throw new InvalidOperationException($"the shader source {name} is not built into the program");
         using var reader = new StreamReader(stream);
         var text = reader.ReadToEnd();
-        if (define is null)
+        if (preamble.Length == 0)
         {
             return text;
         }
         // Definitions go after the version line, which must come first.
         var end = text.IndexOf('\n', StringComparison.Ordinal) + 1;
-        return text[..end] + "#define " + define + "\n" + text[end..];
+        return text[..end] + preamble + text[end..];
     }
 }

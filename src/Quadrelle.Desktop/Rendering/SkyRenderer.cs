@@ -12,16 +12,10 @@ namespace Quadrelle.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SkyRenderer : IDisposable
 {
-    private readonly ShaderProgram program = ShaderProgram.Load("sky.vert", "sky.frag");
-    private readonly int viewForward;
-    private readonly int viewRight;
-    private readonly int viewUp;
-    private readonly int topColor;
-    private readonly int horizonColor;
-    private readonly int bottomColor;
-    private readonly int horizonExponent;
-    private readonly int skyTurn;
-    private readonly int useCubeMap;
+    // Builds: a gradient with any exponent (pow), with exponent 1, with exponent 2, and the cube map.
+    private const int AnyExponent = 0, Cube = 3;
+
+    private readonly SkyProgram?[] programs = new SkyProgram?[4];
     private Rl.Mesh quad;
     private Rl.Material material;
     private Engine.Texture2D[]? cubeFaces;
@@ -30,17 +24,6 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
     public SkyRenderer()
     {
-        viewForward = program.Location("viewForward");
-        viewRight = program.Location("viewRight");
-        viewUp = program.Location("viewUp");
-        topColor = program.Location("topColor");
-        horizonColor = program.Location("horizonColor");
-        bottomColor = program.Location("bottomColor");
-        horizonExponent = program.Location("horizonExponent");
-        skyTurn = program.Location("skyTurn");
-        useCubeMap = program.Location("useCubeMap");
-        var shader = program.shader;
-        shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
         quad = new Rl.Mesh(4, 2);
         quad.AllocVertices();
         quad.AllocIndices();
@@ -53,33 +36,19 @@ internal sealed unsafe class SkyRenderer : IDisposable
         order.CopyTo(quad.IndicesAs<ushort>());
         Raylib.UploadMesh(ref quad, false);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
     }
 
     /// <summary>Fills what is still empty of the current viewport (depth at the far plane) with <paramref name="sky"/> as <paramref name="camera"/> sees it.</summary>
     public void Draw(SkySettings sky, Engine.Camera camera)
     {
-        var t = camera.transform;
-        var tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        program.Set(viewForward, t.forward);
-        program.Set(viewRight, t.right * (tanHalf * camera.aspect));
-        program.Set(viewUp, t.up * tanHalf);
         var faces = sky.cubeMap;
+        var program = Program(faces is not null ? Cube : sky.horizonExponent switch { 1f => 1, 2f => 2, _ => AnyExponent });
+        program.Set(sky, camera);
         if (faces is not null)
         {
             UseCube(faces);
-            var turn = sky.rotation * Mathf.Deg2Rad;
-            program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
-            program.Set(useCubeMap, 1);
         }
-        else
-        {
-            program.Set(topColor, GlSpace.Rgb(sky.topColor));
-            program.Set(horizonColor, GlSpace.Rgb(sky.horizonColor));
-            program.Set(bottomColor, GlSpace.Rgb(sky.bottomColor));
-            program.Set(horizonExponent, sky.horizonExponent);
-            program.Set(useCubeMap, 0);
-        }
+        material.Shader = program.shader;
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
@@ -92,8 +61,20 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Raylib.UnloadMesh(quad);
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
         Raylib.MemFree(material.Maps);
-        program.Dispose();
+        foreach (var program in programs)
+        {
+            program?.Dispose();
+        }
     }
+
+    /// <summary>Build <paramref name="kind"/>, compiled when a sky first needs it.</summary>
+    private SkyProgram Program(int kind) =>
+        programs[kind] ??= new SkyProgram(kind switch
+        {
+            Cube => ShaderProgram.Load("sky.vert", "sky.frag", "CUBE"),
+            AnyExponent => ShaderProgram.Load("sky.vert", "sky.frag"),
+            _ => ShaderProgram.Load("sky.vert", "sky.frag", "HORIZON " + kind),
+        });
 
     private void UseCube(Engine.Texture2D[] faces)
     {
@@ -138,5 +119,53 @@ internal sealed unsafe class SkyRenderer : IDisposable
             cube = default;
         }
         cubeFaces = null;
+    }
+
+    /// <summary>One build of the sky shader and the locations of what it takes.</summary>
+    private sealed class SkyProgram : IDisposable
+    {
+        private readonly ShaderProgram program;
+        private readonly int viewForward;
+        private readonly int viewRight;
+        private readonly int viewUp;
+        private readonly int topColor;
+        private readonly int horizonColor;
+        private readonly int bottomColor;
+        private readonly int horizonExponent;
+        private readonly int skyTurn;
+
+        public SkyProgram(ShaderProgram program)
+        {
+            this.program = program;
+            viewForward = program.Location("viewForward");
+            viewRight = program.Location("viewRight");
+            viewUp = program.Location("viewUp");
+            topColor = program.Location("topColor");
+            horizonColor = program.Location("horizonColor");
+            bottomColor = program.Location("bottomColor");
+            horizonExponent = program.Location("horizonExponent");
+            skyTurn = program.Location("skyTurn");
+            program.shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
+        }
+
+        public Rl.Shader shader => program.shader;
+
+        /// <summary>Gives the program <paramref name="sky"/> as seen by <paramref name="camera"/>; locations a build lacks are −1, which GL ignores.</summary>
+        public void Set(SkySettings sky, Engine.Camera camera)
+        {
+            var t = camera.transform;
+            var tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            program.Set(viewForward, t.forward);
+            program.Set(viewRight, t.right * (tanHalf * camera.aspect));
+            program.Set(viewUp, t.up * tanHalf);
+            program.Set(topColor, GlSpace.Rgb(sky.topColor));
+            program.Set(horizonColor, GlSpace.Rgb(sky.horizonColor));
+            program.Set(bottomColor, GlSpace.Rgb(sky.bottomColor));
+            program.Set(horizonExponent, sky.horizonExponent);
+            var turn = sky.rotation * Mathf.Deg2Rad;
+            program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
+        }
+
+        public void Dispose() => program.Dispose();
     }
 }

@@ -4,14 +4,19 @@
 // Each drawn object is one instance: its model matrix (and, for smooth meshes, its normal matrix)
 // comes per instance. Faceted meshes are built without SMOOTH: their corners are shared between
 // faces and carry no normals; the fragment shader takes each face's normal from its slope.
+// Without TEXTURED no texture point is passed on: every output costs software GL set-up work
+// for each triangle.
 in vec3 vertexPosition;
 in vec4 vertexColor;
-in vec2 vertexTexCoord;
 in mat4 instanceTransform;
 #ifdef SMOOTH
 in vec3 vertexNormal;
 in mat3 instanceNormal;
 out vec3 fragNormal;
+#endif
+#ifdef TEXTURED
+in vec2 vertexTexCoord;
+out vec2 fragTexCoord;
 #endif
 
 uniform mat4 viewProjection;
@@ -19,7 +24,6 @@ uniform vec3 viewPosition;
 
 out vec3 fragOffset;            // from the eye, in GL world space
 out vec4 fragColor;
-out vec2 fragTexCoord;
 
 void main()
 {
@@ -28,7 +32,9 @@ void main()
 #ifdef SMOOTH
     fragNormal = instanceNormal * vertexNormal;
 #endif
-    fragColor = vertexColor;
+#ifdef TEXTURED
     fragTexCoord = vertexTexCoord;
+#endif
+    fragColor = vertexColor;
     gl_Position = viewProjection * world;
 }

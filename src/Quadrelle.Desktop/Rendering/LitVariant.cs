@@ -1,0 +1,67 @@
+using Quadrelle.Engine;
+
+namespace Quadrelle.Desktop.Rendering;
+
+/// <summary>
+/// Which build of the lit shader draws a surface: smooth or faceted, textured or not, lit or not,
+/// and the scene's ambient mode and fog. Each is compiled in or out rather than chosen by a
+/// uniform, because software GL pays for both sides of every branch on every pixel.
+/// </summary>
+internal readonly record struct LitVariant
+{
+    /// <summary>The number of distinct variants; <see cref="index"/> is below it.</summary>
+    public const int Count = 64;
+
+    private const int Smooth = 1, Textured = 2, Unlit = 4, Trilight = 8, FogShift = 4;
+
+    private LitVariant(int index) => this.index = index;
+
+    /// <summary>A dense number of its own, for a table of programs.</summary>
+    public int index { get; }
+
+    public bool smooth => (index & Smooth) != 0;
+
+    public bool textured => (index & Textured) != 0;
+
+    public bool unlit => (index & Unlit) != 0;
+
+    /// <summary>The scene part: the ambient mode and the fog of the current render settings.</summary>
+    public static int Scene()
+    {
+        var trilight = RenderSettings.ambientMode == AmbientMode.Trilight ? Trilight : 0;
+        var fog = RenderSettings.fog ? ((int)RenderSettings.fogMode + 1) << FogShift : 0;
+        return trilight | fog;
+    }
+
+    /// <summary>The variant for a surface in a scene whose part is <paramref name="scene"/> (from <see cref="Scene"/>).</summary>
+    public static LitVariant Of(int scene, bool smooth, bool textured, bool unlit) =>
+        // Unlit surfaces take neither ambient light nor fog, so they share one build per kind.
+        new((smooth ? Smooth : 0) | (textured ? Textured : 0) | (unlit ? Unlit : scene));
+
+    /// <summary>The preprocessor definitions that make this variant out of the shared sources.</summary>
+    public string[] Defines()
+    {
+        var defines = new List<string>();
+        if (smooth)
+        {
+            defines.Add("SMOOTH");
+        }
+        if (textured)
+        {
+            defines.Add("TEXTURED");
+        }
+        if (unlit)
+        {
+            defines.Add("UNLIT");
+        }
+        if ((index & Trilight) != 0)
+        {
+            defines.Add("TRILIGHT");
+        }
+        if (index >> FogShift is var fog and > 0)
+        {
+            defines.Add("FOG " + fog);
+        }
+        return [.. defines];
+    }
+}
