@@ -59,12 +59,14 @@ public static class EnemyProjectiles
     }
 
     // A small swept trigger without gravity: it passes through what it does not hit and never tunnels.
+    // The radius keeps its bounds inside the engine's small-body limit; a solver body per shot
+    // would double the cost of a busy battle.
     private static GameObject Projectile(string name, string tag, Mesh mesh, Material material, float mass)
     {
         var root = SceneParts.Solid(name, mesh, Vector3.Zero, material);
         root.tag = tag;
         var sphere = root.AddComponent<SphereCollider>();
-        sphere.radius = 0.3f;
+        sphere.radius = 0.25f;
         sphere.isTrigger = true;
         var body = root.AddComponent<Rigidbody>();
         body.mass = mass;

@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "09855D6C6946D2BD";
+    private const string Expected = "22EAE26E8A09B1F5";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()
