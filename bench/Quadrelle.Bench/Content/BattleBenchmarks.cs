@@ -45,4 +45,8 @@ public class BattleBenchmarks
 
     [Benchmark]
     public void Frame() => world.world.Frame(1f / 60f);
+
+    /// <summary>A frame as long as the fixed step, so that each holds exactly one.</summary>
+    [Benchmark]
+    public void FrameWithStep() => world.world.Frame(Time.fixedDeltaTime);
 }
