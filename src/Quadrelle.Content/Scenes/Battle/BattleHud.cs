@@ -51,12 +51,13 @@ internal static class BattleHud
         controls.scoreText = ui.Label(hud, "Score", "0/10", At.Top(0, -14, 240, 52), theme.titleFontSize, alignment: TextAnchor.MiddleCenter);
         controls.messageText = ui.Label(hud, "Message", "", At.Top(0, -80, 900, 40), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter);
         controls.messageText.gameObject.SetActive(false);
-        controls.dieInfoParent = ui.VerticalList(hud, "Kill feed", At.TopRight(-20, -20, 260, 0), spacing: 4).transform;
+        // Under the health bar: the options column takes the right-hand side.
+        controls.dieInfoParent = ui.VerticalList(hud, "Kill feed", At.TopLeft(20, -90, 260, 0), spacing: 4).transform;
         controls.dieInfoEntry = killFeedEntry;
 
         var options = BuildOptions(ui, hud, controls);
         // The missile launcher on the weapon takes this button at the start of the battle.
-        ui.Button(hud, RocketShooter.FireButtonName, "MISSILE", null, At.BottomRight(-24, 24, 170, 64));
+        ui.Button(hud, RocketShooter.FireButtonName, "MISSILE", null, At.BottomRight(-24, 14, 170, 52));
         // Under the panels, so a panel that shows covers the stick and the gun's buttons.
         var fitting = GunHud.Build(ui, hud, options, controls, settings, watch);
         BuildResults(ui, hud, controls, banner);
@@ -77,7 +78,7 @@ internal static class BattleHud
 
     private static VerticalLayoutGroup BuildOptions(UiKit ui, Canvas hud, InGameControls controls)
     {
-        var column = ui.VerticalList(hud, "Options", At.Right(-16, 0, 190, 0), spacing: 6);
+        var column = ui.VerticalList(hud, "Options", At.Right(-16, 0, 190, 0), spacing: 3);
         var sound = Localize.Caption(ui.Button(column, "Sound", "Sound", controls.ControlSound), "sound");
         controls.soundButton = sound.GetComponent<Image>();
         Localize.Caption(ui.Button(column, "Zoom", "Aim zoom", controls.ControlAim), "aim_zoom");
