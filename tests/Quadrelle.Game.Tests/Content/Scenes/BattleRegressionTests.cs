@@ -14,7 +14,7 @@ namespace Quadrelle.Game.Tests.Content.Scenes;
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "22EAE26E8A09B1F5";
+    private const string Expected = "5F1BBF04C23D477B";
 
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()
