@@ -718,8 +718,18 @@ internal sealed class PhysicsBody
         sweptAsleep = false;
         if (jitter is not null)
         {
-            jitter.Position = position;
-            jitter.Orientation = JitterMath.ToJitter(rotation);
+            // Each setter refits the bounds, drops the contacts and wakes the body: one call is
+            // enough when the other half of the pose is unchanged, and at least one is always made.
+            var orientation = JitterMath.ToJitter(rotation);
+            var turned = jitter.Orientation != orientation;
+            if (!turned || (Vector3)jitter.Position != position)
+            {
+                jitter.Position = position;
+            }
+            if (turned)
+            {
+                jitter.Orientation = orientation;
+            }
         }
     }
 
