@@ -722,7 +722,15 @@ internal sealed class PhysicsBody
             // enough when the other half of the pose is unchanged, and at least one is always made.
             var orientation = JitterMath.ToJitter(rotation);
             var turned = jitter.Orientation != orientation;
-            if (!turned || (Vector3)jitter.Position != position)
+            var moved = (Vector3)jitter.Position != position;
+            if (turned && moved && mode == BodyMode.Kinematic)
+            {
+                // A kinematic body's world inverse inertia is zero whatever its orientation, so the
+                // orientation setter's only other work is what the position change below does too.
+                jitter.Data.Orientation = orientation;
+                turned = false;
+            }
+            if (!turned || moved)
             {
                 jitter.Position = position;
             }
