@@ -718,8 +718,26 @@ internal sealed class PhysicsBody
         sweptAsleep = false;
         if (jitter is not null)
         {
-            jitter.Position = position;
-            jitter.Orientation = JitterMath.ToJitter(rotation);
+            // Each setter refits the bounds, drops the contacts and wakes the body: one call is
+            // enough when the other half of the pose is unchanged, and at least one is always made.
+            var orientation = JitterMath.ToJitter(rotation);
+            var turned = jitter.Orientation != orientation;
+            var moved = (Vector3)jitter.Position != position;
+            if (turned && moved && mode == BodyMode.Kinematic)
+            {
+                // A kinematic body's world inverse inertia is zero whatever its orientation, so the
+                // orientation setter's only other work is what the position change below does too.
+                jitter.Data.Orientation = orientation;
+                turned = false;
+            }
+            if (!turned || moved)
+            {
+                jitter.Position = position;
+            }
+            if (turned)
+            {
+                jitter.Orientation = orientation;
+            }
         }
     }
 
