@@ -69,6 +69,28 @@ public static class Physics
     /// <summary>Brings transforms moved by game code into the simulation now, for the queries that follow.</summary>
     public static void SyncTransforms() => PhysicsSystem.Current.SyncTransforms();
 
+    /// <summary>
+    /// Builds the physics of inactive pooled copies ahead of use: switches them on, brings the
+    /// simulation up to date and switches them off again, so that no copy's first activation
+    /// allocates. Nothing is stepped in between, so nothing collides.
+    /// </summary>
+    public static void Prepare(List<GameObject> copies)
+    {
+        if (copies.Count == 0)
+        {
+            return;
+        }
+        foreach (var copy in copies)
+        {
+            copy.SetActive(true);
+        }
+        SyncTransforms();
+        foreach (var copy in copies)
+        {
+            copy.SetActive(false);
+        }
+    }
+
     /// <summary>True when the ray hits a collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>

@@ -15,6 +15,9 @@ public sealed class DeactivateAfter : Behaviour
 
     protected override void OnEnable() => remaining = delay;
 
+    /// <summary>Gives this activation <paramref name="seconds"/> instead of <see cref="delay"/>.</summary>
+    public void Begin(float seconds) => remaining = seconds;
+
     protected override void Update()
     {
         remaining -= Time.deltaTime;

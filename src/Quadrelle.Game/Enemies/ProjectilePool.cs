@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Effects;
 
 namespace Quadrelle.Game.Enemies;
 
@@ -69,32 +70,22 @@ public sealed class ProjectilePool : Behaviour
         }
     }
 
-    // Switches every copy with a body on and off once, with the physics brought up to date in
-    // between, so that each has its shapes and solver body before it is first fired: firing a copy
-    // then allocates nothing, the first time as every time after.
+    // Every copy with a body gets its shapes and solver body before it is first fired: firing a
+    // copy then allocates nothing, the first time as every time after.
     protected override void Start()
     {
-        var warmed = new List<GameObject>();
+        var unfired = new List<GameObject>();
         foreach (var ring in rings.Values)
         {
             for (var i = 0; i < ring.items.Length; i++)
             {
                 if (ring.bodies[i] is not null && !ring.items[i].activeSelf)
                 {
-                    ring.items[i].SetActive(true);
-                    warmed.Add(ring.items[i]);
+                    unfired.Add(ring.items[i]);
                 }
             }
         }
-        if (warmed.Count == 0)
-        {
-            return;
-        }
-        Physics.SyncTransforms();
-        foreach (var item in warmed)
-        {
-            item.SetActive(false);
-        }
+        Physics.Prepare(unfired);
     }
 
     protected override void OnDestroy()
@@ -109,7 +100,7 @@ public sealed class ProjectilePool : Behaviour
     {
         var items = new GameObject[count];
         var bodies = new Rigidbody?[count];
-        var lifetimes = new PooledLifetime[count];
+        var lifetimes = new DeactivateAfter[count];
         var rotation = Quaternion.Identity;
         for (var i = 0; i < count; i++)
         {
@@ -118,16 +109,16 @@ public sealed class ProjectilePool : Behaviour
             item.SetActive(false);
             items[i] = item;
             bodies[i] = item.GetComponent<Rigidbody>();
-            lifetimes[i] = item.GetComponent<PooledLifetime>() ?? item.AddComponent<PooledLifetime>();
+            lifetimes[i] = item.GetComponent<DeactivateAfter>() ?? item.AddComponent<DeactivateAfter>();
         }
         return new Ring(items, bodies, lifetimes, rotation);
     }
 
-    private sealed class Ring(GameObject[] items, Rigidbody?[] bodies, PooledLifetime[] lifetimes, Quaternion rotation)
+    private sealed class Ring(GameObject[] items, Rigidbody?[] bodies, DeactivateAfter[] lifetimes, Quaternion rotation)
     {
         public readonly GameObject[] items = items;
         public readonly Rigidbody?[] bodies = bodies;
-        public readonly PooledLifetime[] lifetimes = lifetimes;
+        public readonly DeactivateAfter[] lifetimes = lifetimes;
         public readonly Quaternion rotation = rotation;
         public int next = -1;
     }

@@ -54,16 +54,13 @@ public sealed class AIGun : Behaviour
         for (var i = 0; i < size; i++)
         {
             var copy = Instantiate(Bullet!, transform);
+            copy.SetActive(false);
             bulletList.Add(copy);
             bodies[i] = copy.GetComponent<Rigidbody>();
             trails[i] = copy.GetComponent<TrailRenderer>();
         }
-        // Each bullet's physics is built now, while all are on, so no burst pays for a first flight.
-        Physics.SyncTransforms();
-        foreach (var copy in bulletList)
-        {
-            copy.SetActive(false);
-        }
+        // So no burst pays for a bullet's first flight.
+        Physics.Prepare(bulletList);
         timeAIattackTmp = Time.time + Random.Range(5f, 10f);
         var rotation = transform.rotation;
         startPos = new Vector3(rotation.X, rotation.Y, rotation.Z);
