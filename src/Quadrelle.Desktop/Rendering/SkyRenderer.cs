@@ -38,7 +38,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Fills what is still empty of the current viewport (depth at the far plane) with <paramref name="sky"/> as <paramref name="camera"/> sees it.</summary>
+    /// <summary>Fills the current viewport with <paramref name="sky"/> as <paramref name="camera"/> sees it, behind whatever is drawn after: the depth buffer is left as it was.</summary>
     public void Draw(SkySettings sky, Engine.Camera camera)
     {
         var faces = sky.cubeMap;
