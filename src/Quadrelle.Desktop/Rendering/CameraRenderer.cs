@@ -6,13 +6,16 @@ using Rl = Raylib_cs;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// Draws what one camera sees into its viewport (or its target texture): the clear, the opaque
-/// meshes (instanced, in runs of one mesh and material), the sky behind them, then transparent
-/// meshes and effects sorted farthest first, and the post effects when the camera has them.
+/// Draws what one camera sees into its viewport (or its target texture): the clear, the sky, the
+/// opaque meshes over it (instanced, in runs of one mesh and material), then transparent meshes
+/// and effects sorted farthest first, and the post effects when the camera has them.
 /// Cameras see the objects on the layers of their culling mask whose bounds reach into their view.
 /// </summary>
 internal sealed class CameraRenderer : IDisposable
 {
+    // Below this many opaque triangles a view is not worth splitting for the rasteriser.
+    private const long SplitTriangles = 20_000;
+
     private readonly MeshDrawer drawer = new();
     private readonly SkyRenderer sky = new();
     private readonly PostEffects post = new();
@@ -96,14 +99,16 @@ internal sealed class CameraRenderer : IDisposable
         effects.Begin(camera);
         Gather(camera, registry);
         Order();
-        drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye);
-        DrawOpaque();
-        drawer.End();
-        // The sky goes in behind the opaque surfaces, so only the pixels they left are shaded.
+        // The sky goes first, behind everything (it leaves the depth buffer as cleared), so that
+        // software GL rasterises it while the opaque surfaces are still being set up.
         if (camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } skybox)
         {
             sky.Draw(skybox, camera);
+            GlFlush.Flush();
         }
+        drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye);
+        DrawOpaque();
+        drawer.End();
         DrawSorted();
         drawer.End();
     }
@@ -235,10 +240,21 @@ internal sealed class CameraRenderer : IDisposable
         }
     }
 
-    /// <summary>The opaque objects, one draw call per run of the same mesh and material.</summary>
+    /// <summary>
+    /// The opaque objects, one draw call per run of the same mesh and material. A view of many
+    /// triangles is flushed once about half of them are sent, so that software GL rasterises the
+    /// first half while it sets up the second; a frame split finer pays more per part than it gains.
+    /// </summary>
     private void DrawOpaque()
     {
         var entries = opaque.AsSpan(0, opaqueCount);
+        long total = 0;
+        foreach (ref readonly var entry in entries)
+        {
+            total += entry.mesh.triangleCount;
+        }
+        var flushAt = total >= SplitTriangles ? total / 2 : long.MaxValue;
+        long sent = 0;
         var i = 0;
         while (i < entries.Length)
         {
@@ -249,6 +265,12 @@ internal sealed class CameraRenderer : IDisposable
                 run++;
             }
             drawer.Draw(first.mesh, first.material, Texture(first.material), first.instance, run);
+            sent += (long)first.mesh.triangleCount * run;
+            if (sent >= flushAt)
+            {
+                GlFlush.Flush();
+                flushAt = long.MaxValue;
+            }
             i += run;
         }
         Array.Clear(opaque, 0, opaqueCount);

@@ -19,6 +19,12 @@ internal sealed class GpuMesh
     /// <summary>True for a faceted mesh: its vertices are shared and the shader takes each face's normal from its slope.</summary>
     public bool flat;
 
+    /// <summary>True when the corners of each triangle share one colour (or there are none): the shader need not blend them.</summary>
+    public bool faceColors;
+
+    /// <summary>Its triangles, over all chunks.</summary>
+    public int triangleCount;
+
     /// <summary>A sphere around every vertex, in the mesh's own (engine) space, for culling.</summary>
     public Vector3 centre;
     public float radius;

@@ -4,15 +4,15 @@ namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
 /// Which build of the lit shader draws a surface: smooth or faceted, textured or not, lit or not,
-/// and the scene's ambient mode and fog. Each is compiled in or out rather than chosen by a
+/// one colour per face or colours blended across faces, and the scene's ambient mode and fog. Each is compiled in or out rather than chosen by a
 /// uniform, because software GL pays for both sides of every branch on every pixel.
 /// </summary>
 internal readonly record struct LitVariant
 {
     /// <summary>The number of distinct variants; <see cref="index"/> is below it.</summary>
-    public const int Count = 64;
+    public const int Count = 128;
 
-    private const int Smooth = 1, Textured = 2, Unlit = 4, Trilight = 8, FogShift = 4;
+    private const int Smooth = 1, Textured = 2, Unlit = 4, Trilight = 8, FogShift = 4, FaceColors = 64;
 
     private LitVariant(int index) => this.index = index;
 
@@ -25,6 +25,9 @@ internal readonly record struct LitVariant
 
     public bool unlit => (index & Unlit) != 0;
 
+    /// <summary>True when every triangle's corners share one colour, which the shader then takes unblended.</summary>
+    public bool faceColors => (index & FaceColors) != 0;
+
     /// <summary>The scene part: the ambient mode and the fog of the current render settings.</summary>
     public static int Scene()
     {
@@ -34,9 +37,9 @@ internal readonly record struct LitVariant
     }
 
     /// <summary>The variant for a surface in a scene whose part is <paramref name="scene"/> (from <see cref="Scene"/>).</summary>
-    public static LitVariant Of(int scene, bool smooth, bool textured, bool unlit) =>
+    public static LitVariant Of(int scene, bool smooth, bool textured, bool unlit, bool faceColors) =>
         // Unlit surfaces take neither ambient light nor fog, so they share one build per kind.
-        new((smooth ? Smooth : 0) | (textured ? Textured : 0) | (unlit ? Unlit : scene));
+        new((smooth ? Smooth : 0) | (textured ? Textured : 0) | (faceColors ? FaceColors : 0) | (unlit ? Unlit : scene));
 
     /// <summary>The preprocessor definitions that make this variant out of the shared sources.</summary>
     public string[] Defines()
@@ -54,11 +57,15 @@ internal readonly record struct LitVariant
         {
             defines.Add("UNLIT");
         }
+        if (faceColors)
+        {
+            defines.Add("FACE_COLORS");
+        }
         if ((index & Trilight) != 0)
         {
             defines.Add("TRILIGHT");
         }
-        if (index >> FogShift is var fog and > 0)
+        if ((index & ~FaceColors) >> FogShift is var fog and > 0)
         {
             defines.Add("FOG " + fog);
         }

@@ -73,6 +73,7 @@ internal sealed class MeshCache : IDisposable
 
     private static void Release(GpuMesh gpu)
     {
+        gpu.triangleCount = 0;
         foreach (var chunk in gpu.chunks)
         {
             Raylib.UnloadMesh(chunk.mesh);
@@ -92,6 +93,8 @@ internal sealed class MeshCache : IDisposable
         }
         var data = Faceted(mesh) ? Merged(mesh) : new Corners(mesh.vertices, mesh.normals, Own(mesh.colors, mesh), Own(mesh.uv, mesh), mesh.triangles);
         gpu.flat = data.normals is null;
+        gpu.triangleCount = data.triangles.Length / 3;
+        gpu.faceColors = FaceColors.Shared(data.colors, data.triangles);
         Enclose(data.positions, gpu);
         var triangles = data.triangles;
         if (data.positions.Length <= MaxChunkVertices)

@@ -84,7 +84,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>Draws <paramref name="instances"/> objects from slot <paramref name="first"/> with <paramref name="gpu"/> and <paramref name="material"/>.</summary>
     public void Draw(GpuMesh gpu, Engine.Material material, Raylib_cs.Texture2D texture, int first, int instances)
     {
-        var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit);
+        var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit, gpu.faceColors);
         var lit = programs[variant.index] ??= new LitShader(variant);
         if (lit != bound)
         {

@@ -38,7 +38,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Fills what is still empty of the current viewport (depth at the far plane) with <paramref name="sky"/> as <paramref name="camera"/> sees it.</summary>
+    /// <summary>Fills the current viewport, its depth just cleared, with <paramref name="sky"/> as <paramref name="camera"/> sees it, behind whatever is drawn after: the depth buffer is left as it was.</summary>
     public void Draw(SkySettings sky, Engine.Camera camera)
     {
         var faces = sky.cubeMap;
@@ -50,9 +50,13 @@ internal sealed unsafe class SkyRenderer : IDisposable
         }
         material.Shader = program.shader;
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;
+        // Drawn over a depth buffer just cleared, the sky would pass every depth test: without the
+        // test, software GL does not read the depth buffer at all.
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

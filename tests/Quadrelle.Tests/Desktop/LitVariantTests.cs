@@ -21,11 +21,15 @@ public class LitVariantTests
             {
                 foreach (var textured in (bool[])[false, true])
                 {
-                    var variant = LitVariant.Of(scene, smooth, textured, unlit: false);
-                    var defines = string.Join(' ', variant.Defines());
+                    foreach (var faceColors in (bool[])[false, true])
+                    {
+                        var variant = LitVariant.Of(scene, smooth, textured, unlit: false, faceColors);
+                        var defines = string.Join(' ', variant.Defines());
 
-                    Assert.InRange(variant.index, 0, LitVariant.Count - 1);
-                    Assert.True(seen.TryAdd(variant.index, defines), $"{defines} and {seen[variant.index]} share slot {variant.index}");
+                        Assert.InRange(variant.index, 0, LitVariant.Count - 1);
+                        Assert.True(seen.TryAdd(variant.index, defines), $"{defines} and {seen[variant.index]} share slot {variant.index}");
+                        Assert.Equal(faceColors, variant.Defines().Contains("FACE_COLORS"));
+                    }
                 }
             }
         }
@@ -43,11 +47,11 @@ public class LitVariantTests
         {
             RenderSettings.fogMode = mode;
 
-            Assert.Equal(["SMOOTH", "TRILIGHT", define], LitVariant.Of(LitVariant.Scene(), smooth: true, textured: false, unlit: false).Defines());
+            Assert.Equal(["SMOOTH", "TRILIGHT", define], LitVariant.Of(LitVariant.Scene(), smooth: true, textured: false, unlit: false, faceColors: false).Defines());
         }
         RenderSettings.fog = false;
         RenderSettings.ambientMode = AmbientMode.Flat;
-        Assert.Empty(LitVariant.Of(LitVariant.Scene(), smooth: false, textured: false, unlit: false).Defines());
+        Assert.Empty(LitVariant.Of(LitVariant.Scene(), smooth: false, textured: false, unlit: false, faceColors: false).Defines());
     }
 
     [Fact]
@@ -58,9 +62,9 @@ public class LitVariantTests
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
 
-        var unlit = LitVariant.Of(LitVariant.Scene(), smooth: false, textured: true, unlit: true);
+        var unlit = LitVariant.Of(LitVariant.Scene(), smooth: false, textured: true, unlit: true, faceColors: true);
 
-        Assert.Equal(["TEXTURED", "UNLIT"], unlit.Defines());
+        Assert.Equal(["TEXTURED", "UNLIT", "FACE_COLORS"], unlit.Defines());
     }
 
     private static IEnumerable<(bool fog, FogMode mode, AmbientMode ambient)> Scenes()

@@ -1,10 +1,14 @@
 #version 330
 
-// One program per combination of SMOOTH, TEXTURED, UNLIT, TRILIGHT and FOG (1 linear,
+// One program per combination of SMOOTH, TEXTURED, UNLIT, FACE_COLORS, TRILIGHT and FOG (1 linear,
 // 2 exponential, 3 exponential squared; none when undefined): software GL runs both sides of a
 // branch on a uniform, so what a surface or the scene does not use is left out of its program.
 in vec3 fragOffset;
+#ifdef FACE_COLORS
+flat in vec4 fragColor;
+#else
 in vec4 fragColor;
+#endif
 #ifdef SMOOTH
 in vec3 fragNormal;
 #endif

@@ -23,7 +23,11 @@ uniform mat4 viewProjection;
 uniform vec3 viewPosition;
 
 out vec3 fragOffset;            // from the eye, in GL world space
+#ifdef FACE_COLORS
+flat out vec4 fragColor;        // every corner of a face has its colour: nothing to blend
+#else
 out vec4 fragColor;
+#endif
 
 void main()
 {

@@ -1,7 +1,7 @@
 #version 330
 
-// A full-viewport quad given in normalised device coordinates, just in front of the far plane:
-// it passes the depth test only where nothing was drawn.
+// A full-viewport quad given in normalised device coordinates, just in front of the far plane,
+// drawn first and without depth writes: everything drawn after it goes over it.
 in vec3 vertexPosition;
 
 out vec2 ndc;
