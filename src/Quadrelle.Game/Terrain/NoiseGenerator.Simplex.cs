@@ -205,5 +205,5 @@ public static partial class NoiseGenerator
     /// stays below 512, and the table's second half repeats the first, so no step needs reducing.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int HashIndex3D(int ix, int iy, int iz) => iy + Hash(iz + Hash(ix));
+    private static int HashIndex3D(int ix, int iy, int iz) => iy + HashXZ(ColumnKey(ix, iz));
 }
