@@ -144,8 +144,9 @@ public static partial class NoiseGenerator
         Vector128<float> value, Vector128<float> dx, Vector128<float> dy, Vector128<float> dz, float scale, float frequency)
     {
         var (a, b, c, d) = Transpose(value, dx, dy, dz);
+        // Lanes (value, ∂x, ∂y, ∂z) are the sample's fields, so it leaves in one register.
         var sum = (a + b + (c + d)) * Vector128.Create(scale * frequency).WithElement(0, scale);
-        return new NoiseSample(sum.ToScalar(), Vector128.Shuffle(sum, Vector128.Create(1, 2, 3, 3)).AsVector3());
+        return Unsafe.BitCast<Vector128<float>, NoiseSample>(sum);
     }
 
     /// <summary>The gradient of hash[<paramref name="i"/>], for i in 0…511: one load where the hash and a mask took two.</summary>
