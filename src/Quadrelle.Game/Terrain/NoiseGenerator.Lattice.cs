@@ -146,14 +146,15 @@ public static partial class NoiseGenerator
         var (gx, gy, gz, gc) = Transpose(blend, byX, byY, byZ.AsVector128());
         var ramps = Vector128.FusedMultiplyAdd(gx, Broadcast(t, 0), gy * Broadcast(t, 1))
             + Vector128.FusedMultiplyAdd(gz, Broadcast(t, 2), -gc);
-        // The blended gradients are the slope inside the cell; the weights' slopes add the rest.
-        var byWeight = Vector128.Shuffle(ramps, Vector128.Create(1, 2, 3, 3));
-        // The frequency scales the two terms apart: the fade's slope is known long before the
-        // blends, so the scaling leaves the chain that waits on the lookups.
+        // Lane 0 of the ramps is the value, lanes 1…3 its slopes by the weights. The derivative is
+        // those slopes times the weights' own plus the blended gradients, the slope inside the cell:
+        // one product of the ramps with (1, weight slopes) plus (−0, gradients) gives the sample's
+        // fields, (value, ∂x, ∂y, ∂z), and −0 keeps the value's bits. Both are ready long before the
+        // ramps, so one step waits on them; the frequency scales each term apart for the same reason.
         var scale = Vector128.Create(frequency);
-        var derivative = Vector128.FusedMultiplyAdd(byWeight, SmoothDerivative(t) * scale, blend * scale);
-        // Packed as the sample's fields, (value, ∂x, ∂y, ∂z), so it leaves in one register.
-        return Unsafe.BitCast<Vector128<float>, NoiseSample>(AfterFirst(ramps, Vector128.Shuffle(derivative, Vector128.Create(0, 0, 1, 2))));
+        var slopes = AfterFirst(Vector128<float>.One, Vector128.Shuffle(SmoothDerivative(t) * scale, Vector128.Create(0, 0, 1, 2)));
+        var gradient = AfterFirst(Vector128.Create(-0f), Vector128.Shuffle(blend * scale, Vector128.Create(0, 0, 1, 2)));
+        return Unsafe.BitCast<Vector128<float>, NoiseSample>(Vector128.FusedMultiplyAdd(ramps, slopes, gradient));
     }
 
     /// <summary>

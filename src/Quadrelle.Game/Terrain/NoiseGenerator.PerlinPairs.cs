@@ -104,11 +104,10 @@ public static partial class NoiseGenerator
         var (gx, gy, gz, gc) = Transpose(blend, byX, byY, byZ);
         var ramps = Vector256.FusedMultiplyAdd(gx, Avx.Permute(t, 0x00), gy * Avx.Permute(t, 0x55))
             + Vector256.FusedMultiplyAdd(gz, Avx.Permute(t, 0xAA), -gc);
-        var byWeight = Avx.Permute(ramps, 0b11_11_10_01);
         var scale = Vector256.Create(Vector128.Create(lower), Vector128.Create(upper));
-        var derivative = Vector256.FusedMultiplyAdd(byWeight, SmoothDerivative(t) * scale, blend * scale);
-        // Lane 0 of each half from the ramps, lanes 1…3 the derivative moved up one lane.
-        return Avx.Blend(ramps, Avx.Permute(derivative, 0b10_01_00_00), 0b1110_1110);
+        var slopes = Avx.Blend(Vector256<float>.One, Avx.Permute(SmoothDerivative(t) * scale, 0b10_01_00_00), 0b1110_1110);
+        var gradient = Avx.Blend(Vector256.Create(-0f), Avx.Permute(blend * scale, 0b10_01_00_00), 0b1110_1110);
+        return Vector256.FusedMultiplyAdd(ramps, slopes, gradient);
     }
 
     /// <summary>A Perlin corner's entries for the two cells of <see cref="Perlin3DPair"/>, in the lower and upper half.</summary>
