@@ -45,11 +45,6 @@ public static partial class NoiseGenerator
     private static Vector128<float> AfterFirst(Vector128<float> a, Vector128<float> b) =>
         Sse41.IsSupported ? Sse41.Blend(a, b, 0b1110) : b.WithElement(0, a.ToScalar());
 
-    /// <summary>(a₀, b₀, a₁, b₁).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Interleave(Vector128<float> a, Vector128<float> b) =>
-        Sse.IsSupported ? Sse.UnpackLow(a, b) : Vector128.Create(a.ToScalar(), b.ToScalar(), a.GetElement(1), b.GetElement(1));
-
     /// <summary>(a₀, a₁, b₀, b₀).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Pack(Vector128<float> a, Vector128<float> b) =>
