@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Quadrelle.Game.Terrain;
 
@@ -17,27 +18,37 @@ public static partial class NoiseGenerator
         // x and z side by side in lanes 0 and 2, so one floor and one fade serve both; the mask
         // clears y and the fourth lane, so that lane need not be zeroed first.
         var (cell, t) = Lattice((point.AsVector128Unsafe() & xAndZ) * frequency);
-        var ix0 = cell.ToScalar();
-        var iz0 = cell.GetElement(2);
-        var iz1 = iz0 + 1;
-        int h0 = Hash(ix0), h1 = Hash(ix0 + 1);
-        float a = HashAsFloat(h0 + iz0), b = HashAsFloat(h1 + iz0), c = HashAsFloat(h0 + iz1), d = HashAsFloat(h1 + iz1);
-
+        var iz = cell.GetElement(2);
+        // A column's corners at z and z + 1 are neighbours in the table: one load takes both, so
+        // the columns arrive as (a, c) and (b, d), with a, b on row z and c, d on row z + 1.
+        var left = HashFloatPair(Hash(cell.ToScalar()) + iz);
+        var right = HashFloatPair(Hash(cell.ToScalar() + 1) + iz);
         var s = Smooth(t);
-        var slope = SmoothDerivative(t);
-        var sx = s.ToScalar();
-        var sz = s.GetElement(2);
-        var ba = b - a;
-        var ca = c - a;
-        var abcd = a - b - c + d;
-        var value = a + ba * sx + (ca + abcd * sx) * sz;
-        var scale = frequency * valueScale;
-        var derivative = new Vector3(
-            (ba + abcd * sz) * slope.ToScalar() * scale,
-            0f,
-            (ca + abcd * sx) * slope.GetElement(2) * scale);
-        return new NoiseSample(value * valueScale - 1f, derivative);
+
+        // Blend each row along x, (e0, e1), keeping the rows' slopes (b − a, d − c); then blend
+        // value and x slope along z in one step: lanes (e0, b − a) towards (e1, d − c).
+        var byX = right - left;
+        var rows = Interleave(Vector128.FusedMultiplyAdd(byX, Broadcast(s, 0), left), byX);
+        var byZ = Vector128.Shuffle(rows, Vector128.Create(2, 3, 2, 3)) - rows;
+        var blend = Vector128.FusedMultiplyAdd(byZ, Broadcast(s, 2), rows);
+
+        // Packed as the sample's fields: (value, ∂x, ∂y, ∂z), the slopes by the weights times the
+        // weights' slopes; the y lane is 0 · (z slope) + 0, always +0.
+        var packed = Pack(blend, byZ);
+        var slope = Vector128.Shuffle(SmoothDerivative(t), Vector128.Create(1, 0, 1, 2));
+        var scale = Vector128.FusedMultiplyAdd(slope, Vector128.Create(frequency * valueScale), Vector128.CreateScalar(valueScale));
+        return Unsafe.BitCast<Vector128<float>, NoiseSample>(Vector128.FusedMultiplyAdd(packed, scale, Vector128.CreateScalar(-1f)));
     }
+
+    /// <summary>(a₀, b₁, b₂, b₃).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> AfterFirst(Vector128<float> a, Vector128<float> b) =>
+        Sse41.IsSupported ? Sse41.Blend(a, b, 0b1110) : b.WithElement(0, a.ToScalar());
+
+    /// <summary>(a₀, a₁, b₀, b₀).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Pack(Vector128<float> a, Vector128<float> b) =>
+        Sse.IsSupported ? Sse.Shuffle(a, b, 0x04) : Vector128.Create(a.ToScalar(), a.GetElement(1), b.ToScalar(), b.ToScalar());
 
     /// <summary>Value noise on the x, z, y lattice.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -110,16 +121,15 @@ public static partial class NoiseGenerator
         // loop of Sum needs this one inlined.
         var (cell, t) = Lattice(point.AsVector128() * frequency);
         var iy = cell.GetElement(1);
-        var iz = cell.GetElement(2);
-        int h0 = Hash(cell.ToScalar()), h1 = Hash(cell.ToScalar() + 1);
+        var key = ColumnKey(cell.ToScalar(), cell.GetElement(2));
         var s = Smooth(t);
         var sx = Broadcast(s, 0).AsVector4();
         var sy = Broadcast(s, 1).AsVector4();
 
         // The blends run along x, then y within each face of the cell, then z between the faces;
         // the differences blended alongside are the slopes by each axis's weight.
-        var (f0, bx0, dy0) = PerlinFace3D(0, Hash(h0 + iz), Hash(h1 + iz), iy, sx, sy);
-        var (f1, bx1, dy1) = PerlinFace3D(4, Hash(h0 + iz + 1), Hash(h1 + iz + 1), iy, sx, sy);
+        var (f0, bx0, dy0) = PerlinFace3D(0, HashXZ(key), HashXZ(key + columnStride), iy, sx, sy);
+        var (f1, bx1, dy1) = PerlinFace3D(4, HashXZ(key + 1), HashXZ(key + columnStride + 1), iy, sx, sy);
         var sz = Broadcast(s, 2).AsVector4();
         var byZ = f1 - f0;
         var blend = Vector4.FusedMultiplyAdd(byZ, sz, f0).AsVector128();
@@ -131,10 +141,15 @@ public static partial class NoiseGenerator
         var (gx, gy, gz, gc) = Transpose(blend, byX, byY, byZ.AsVector128());
         var ramps = Vector128.FusedMultiplyAdd(gx, Broadcast(t, 0), gy * Broadcast(t, 1))
             + Vector128.FusedMultiplyAdd(gz, Broadcast(t, 2), -gc);
-        // The blended gradients are the slope inside the cell; the weights' slopes add the rest.
-        var byWeight = Vector128.Shuffle(ramps, Vector128.Create(1, 2, 3, 3));
-        var derivative = Vector128.FusedMultiplyAdd(byWeight, SmoothDerivative(t), blend) * frequency;
-        return new NoiseSample(ramps.ToScalar(), derivative.AsVector3());
+        // Lane 0 of the ramps is the value, lanes 1…3 its slopes by the weights. The derivative is
+        // those slopes times the weights' own plus the blended gradients, the slope inside the cell:
+        // one product of the ramps with (1, weight slopes) plus (−0, gradients) gives the sample's
+        // fields, (value, ∂x, ∂y, ∂z), and −0 keeps the value's bits. Both are ready long before the
+        // ramps, so one step waits on them; the frequency scales each term apart for the same reason.
+        var scale = Vector128.Create(frequency);
+        var slopes = AfterFirst(Vector128<float>.One, Vector128.Shuffle(SmoothDerivative(t) * scale, Vector128.Create(0, 0, 1, 2)));
+        var gradient = AfterFirst(Vector128.Create(-0f), Vector128.Shuffle(blend * scale, Vector128.Create(0, 0, 1, 2)));
+        return Unsafe.BitCast<Vector128<float>, NoiseSample>(Vector128.FusedMultiplyAdd(ramps, slopes, gradient));
     }
 
     /// <summary>

@@ -67,12 +67,12 @@ public static partial class NoiseGenerator
     private static Vector256<float> Perlin3DPair(Vector128<float> point, float lower, float upper)
     {
         var (cell, t) = Lattice(Vector256.Create(point * lower, point * upper));
-        int iyA = cell.GetElement(1), izA = cell.GetElement(2), iyB = cell.GetElement(5), izB = cell.GetElement(6);
-        int a0 = Hash(cell.ToScalar()), a1 = Hash(cell.ToScalar() + 1), b0 = Hash(cell.GetElement(4)), b1 = Hash(cell.GetElement(4) + 1);
+        int iyA = cell.GetElement(1), iyB = cell.GetElement(5);
+        int keyA = ColumnKey(cell.ToScalar(), cell.GetElement(2)), keyB = ColumnKey(cell.GetElement(4), cell.GetElement(6));
         var s = Smooth(t);
 
         // The near face (z offset 0) of both cells, blended along x, then y.
-        int ha0 = Hash(a0 + izA) + iyA, ha1 = Hash(a1 + izA) + iyA, hb0 = Hash(b0 + izB) + iyB, hb1 = Hash(b1 + izB) + iyB;
+        int ha0 = HashXZ(keyA) + iyA, ha1 = HashXZ(keyA + columnStride) + iyA, hb0 = HashXZ(keyB) + iyB, hb1 = HashXZ(keyB + columnStride) + iyB;
         var c00 = PerlinCornerPair3D(0, ha0, hb0);
         var dx0 = PerlinCornerPair3D(1, ha1, hb1) - c00;
         var e0 = Vector256.FusedMultiplyAdd(dx0, Avx.Permute(s, 0x00), c00);
@@ -83,10 +83,10 @@ public static partial class NoiseGenerator
         var bx0 = Vector256.FusedMultiplyAdd(dx1 - dx0, Avx.Permute(s, 0x55), dx0);
 
         // The far face, reusing the near face's locals.
-        ha0 = Hash(a0 + izA + 1) + iyA;
-        ha1 = Hash(a1 + izA + 1) + iyA;
-        hb0 = Hash(b0 + izB + 1) + iyB;
-        hb1 = Hash(b1 + izB + 1) + iyB;
+        ha0 = HashXZ(keyA + 1) + iyA;
+        ha1 = HashXZ(keyA + columnStride + 1) + iyA;
+        hb0 = HashXZ(keyB + 1) + iyB;
+        hb1 = HashXZ(keyB + columnStride + 1) + iyB;
         c00 = PerlinCornerPair3D(4, ha0, hb0);
         dx0 = PerlinCornerPair3D(5, ha1, hb1) - c00;
         e0 = Vector256.FusedMultiplyAdd(dx0, Avx.Permute(s, 0x00), c00);
@@ -104,11 +104,10 @@ public static partial class NoiseGenerator
         var (gx, gy, gz, gc) = Transpose(blend, byX, byY, byZ);
         var ramps = Vector256.FusedMultiplyAdd(gx, Avx.Permute(t, 0x00), gy * Avx.Permute(t, 0x55))
             + Vector256.FusedMultiplyAdd(gz, Avx.Permute(t, 0xAA), -gc);
-        var byWeight = Avx.Permute(ramps, 0b11_11_10_01);
-        var derivative = Vector256.FusedMultiplyAdd(byWeight, SmoothDerivative(t), blend)
-            * Vector256.Create(Vector128.Create(lower), Vector128.Create(upper));
-        // Lane 0 of each half from the ramps, lanes 1…3 the derivative moved up one lane.
-        return Avx.Blend(ramps, Avx.Permute(derivative, 0b10_01_00_00), 0b1110_1110);
+        var scale = Vector256.Create(Vector128.Create(lower), Vector128.Create(upper));
+        var slopes = Avx.Blend(Vector256<float>.One, Avx.Permute(SmoothDerivative(t) * scale, 0b10_01_00_00), 0b1110_1110);
+        var gradient = Avx.Blend(Vector256.Create(-0f), Avx.Permute(blend * scale, 0b10_01_00_00), 0b1110_1110);
+        return Vector256.FusedMultiplyAdd(ramps, slopes, gradient);
     }
 
     /// <summary>A Perlin corner's entries for the two cells of <see cref="Perlin3DPair"/>, in the lower and upper half.</summary>

@@ -143,9 +143,12 @@ public static partial class NoiseGenerator
     private static NoiseSample SimplexSum(
         Vector128<float> value, Vector128<float> dx, Vector128<float> dy, Vector128<float> dz, float scale, float frequency)
     {
-        var (a, b, c, d) = Transpose(value, dx, dy, dz);
-        var sum = (a + b + (c + d)) * Vector128.Create(scale * frequency).WithElement(0, scale);
-        return new NoiseSample(sum.ToScalar(), Vector128.Shuffle(sum, Vector128.Create(1, 2, 3, 3)).AsVector3());
+        // The four rows are summed across their lanes in two steps, corners 0 + 2 and 1 + 3 first,
+        // into lanes (value, ∂x, ∂y, ∂z): the sample's fields, so it leaves in one register.
+        var valueAndX = Interleave(value, dx) + InterleaveHigh(value, dx);
+        var yAndZ = Interleave(dy, dz) + InterleaveHigh(dy, dz);
+        var sum = (LowHalves(valueAndX, yAndZ) + HighHalves(valueAndX, yAndZ)) * Vector128.Create(scale * frequency).WithElement(0, scale);
+        return Unsafe.BitCast<Vector128<float>, NoiseSample>(sum);
     }
 
     /// <summary>The gradient of hash[<paramref name="i"/>], for i in 0…511: one load where the hash and a mask took two.</summary>
@@ -205,5 +208,5 @@ public static partial class NoiseGenerator
     /// stays below 512, and the table's second half repeats the first, so no step needs reducing.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int HashIndex3D(int ix, int iy, int iz) => iy + Hash(iz + Hash(ix));
+    private static int HashIndex3D(int ix, int iy, int iz) => iy + HashXZ(ColumnKey(ix, iz));
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Quadrelle.Game.Terrain;
 
@@ -64,6 +65,15 @@ public static partial class NoiseGenerator
     // fixed address that compiled code holds as a constant, where an array's reference is loaded
     // again before every lookup.
 
+    /// <summary>Row length of <see cref="hashColumns"/>: x and z indices run to 256.</summary>
+    private const int columnStride = 257;
+
+    /// <summary>
+    /// hash[hash[ix] + iz] for ix and iz in 0…256, at <see cref="ColumnKey"/>(ix, iz): a lattice
+    /// column's hash in one lookup instead of two dependent ones, which is most of a sample's wait.
+    /// </summary>
+    private static readonly HashColumns hashColumns = CreateHashColumns();
+
     /// <summary><see cref="hash"/> as floats, for the value noise's corner values.</summary>
     private static readonly HashFloats hashFloats = CreateHashFloats();
 
@@ -75,7 +85,7 @@ public static partial class NoiseGenerator
     ];
 
     /// <summary>The twelve cube-edge directions and four repeats of them, as in Perlin's improved noise, so a hash picks one with a mask.</summary>
-    private static readonly Vector3[] gradients3D =
+    internal static readonly Vector3[] gradients3D =
     [
         new(1f, 1f, 0f), new(-1f, 1f, 0f), new(1f, -1f, 0f), new(-1f, -1f, 0f),
         new(1f, 0f, 1f), new(-1f, 0f, 1f), new(1f, 0f, -1f), new(-1f, 0f, -1f),
@@ -124,6 +134,29 @@ public static partial class NoiseGenerator
     }
 
     /// <summary>hash[i] as a float, for i as in <see cref="Hash"/>: one load instead of a load and a conversion.</summary>
+    /// <summary>Where column (<paramref name="ix"/>, <paramref name="iz"/>), each in 0…256, is in <see cref="hashColumns"/>; the next z is one on, the next x one row on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int ColumnKey(int ix, int iz) => ix * columnStride + iz;
+
+    /// <summary>hash[hash[ix] + iz] for the column at <paramref name="key"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int HashXZ(int key)
+    {
+        Debug.Assert((uint)key < columnStride * columnStride, "column key out of range");
+        return Unsafe.Add(ref Unsafe.AsRef(in hashColumns[0]), (uint)key);
+    }
+
+    /// <summary>
+    /// hash[i] and hash[i + 1] as floats in lanes 0 and 1, for i as in <see cref="Hash"/> but below
+    /// 511; lanes 2 and 3 are whatever follows in the padded table.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> HashFloatPair(int i)
+    {
+        Debug.Assert((uint)i < 511, "hash index out of range");
+        return Vector128.LoadUnsafe(ref Unsafe.AsRef(in hashFloats[0]), (uint)i);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float HashAsFloat(int i)
     {
@@ -134,7 +167,27 @@ public static partial class NoiseGenerator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 Gradient2D(int h) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(gradients2D), h & 7);
 
-    [InlineArray(512)]
+    [InlineArray(columnStride * columnStride)]
+    private struct HashColumns
+    {
+        private byte element;
+    }
+
+    private static HashColumns CreateHashColumns()
+    {
+        var columns = default(HashColumns);
+        for (var ix = 0; ix < columnStride; ix++)
+        {
+            for (var iz = 0; iz < columnStride; iz++)
+            {
+                columns[ColumnKey(ix, iz)] = hash[hash[ix] + iz];
+            }
+        }
+        return columns;
+    }
+
+    // Two entries past the 512 so that a 16-byte load at entry 510 stays inside.
+    [InlineArray(514)]
     private struct HashFloats
     {
         private float element;

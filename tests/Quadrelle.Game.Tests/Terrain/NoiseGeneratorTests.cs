@@ -106,6 +106,22 @@ public class NoiseGeneratorTests
     }
 
     [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(5, 17, 250)]
+    [InlineData(255, 255, 255)]
+    [InlineData(256, -1, 511)]
+    [InlineData(-300, 77, -2)]
+    public void Perlin3D_AtLatticePoint_HasTheGradientHashedAlongXThenZThenY(int ix, int iy, int iz)
+    {
+        // At a lattice point only the corner there counts and the fades are flat, so the
+        // derivative is that corner's gradient: hash[hash[hash[x] + z] + y], each index's low 8 bits.
+        var hash = NoiseGenerator.hash;
+        var expected = NoiseGenerator.gradients3D[hash[hash[hash[ix & 255] + (iz & 255)] + (iy & 255)] & 15] * 0.25f;
+        var sample = NoiseGenerator.Perlin3D(new Vector3(ix, iy, iz) * 4f, 0.25f);
+        Assert.Equal(expected, sample.derivative);
+    }
+
+    [Theory]
     [InlineData((int)NoiseMethodType.Perlin2D)]
     [InlineData((int)NoiseMethodType.Perlin3D)]
     public void Perlin_AtLatticePoints_IsZero(int index)
