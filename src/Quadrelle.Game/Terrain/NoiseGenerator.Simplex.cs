@@ -143,11 +143,8 @@ public static partial class NoiseGenerator
     private static NoiseSample SimplexSum(
         Vector128<float> value, Vector128<float> dx, Vector128<float> dy, Vector128<float> dz, float scale, float frequency)
     {
-        // The four rows are summed across their lanes in two steps, corners 0 + 2 and 1 + 3 first,
-        // into lanes (value, ∂x, ∂y, ∂z): the sample's fields, so it leaves in one register.
-        var valueAndX = Interleave(value, dx) + InterleaveHigh(value, dx);
-        var yAndZ = Interleave(dy, dz) + InterleaveHigh(dy, dz);
-        var sum = (LowHalves(valueAndX, yAndZ) + HighHalves(valueAndX, yAndZ)) * Vector128.Create(scale * frequency).WithElement(0, scale);
+        // Lanes (value, ∂x, ∂y, ∂z) are the sample's fields, so it leaves in one register.
+        var sum = SumLanes(value, dx, dy, dz) * Vector128.Create(scale * frequency).WithElement(0, scale);
         return Unsafe.BitCast<Vector128<float>, NoiseSample>(sum);
     }
 

@@ -141,6 +141,18 @@ public static partial class NoiseGenerator
     private static Vector128<float> HighHalves(Vector128<float> a, Vector128<float> b) =>
         Sse.IsSupported ? Sse.MoveHighToLow(b, a) : Vector128.Create(a.GetUpper(), b.GetUpper());
 
+    /// <summary>
+    /// Each argument's lanes summed, as the lanes of one vector: lanes 0 + 2 and 1 + 3 first, then
+    /// those two sums. Two steps of shuffles and adds, where a transpose would take three.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> SumLanes(Vector128<float> a, Vector128<float> b, Vector128<float> c, Vector128<float> d)
+    {
+        var ab = Interleave(a, b) + InterleaveHigh(a, b);
+        var cd = Interleave(c, d) + InterleaveHigh(c, d);
+        return LowHalves(ab, cd) + HighHalves(ab, cd);
+    }
+
     /// <summary>Rows to columns: lane i of the k-th result is lane k of the i-th argument.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (Vector128<float>, Vector128<float>, Vector128<float>, Vector128<float>) Transpose(
