@@ -106,6 +106,9 @@ internal sealed class CameraRenderer : IDisposable
             sky.Draw(skybox, camera);
             GlFlush.Flush();
         }
+        // rlgl starts with the depth test off and only 3D drawing needs it: set it here rather than
+        // rely on what the previous frame's UI left.
+        Rlgl.EnableDepthTest();
         drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye);
         DrawOpaque();
         drawer.End();
