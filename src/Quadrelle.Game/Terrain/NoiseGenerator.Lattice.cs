@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 
 namespace Quadrelle.Game.Terrain;
 
@@ -39,16 +38,6 @@ public static partial class NoiseGenerator
         var scale = Vector128.FusedMultiplyAdd(slope, Vector128.Create(frequency * valueScale), Vector128.CreateScalar(valueScale));
         return Unsafe.BitCast<Vector128<float>, NoiseSample>(Vector128.FusedMultiplyAdd(packed, scale, Vector128.CreateScalar(-1f)));
     }
-
-    /// <summary>(a₀, b₁, b₂, b₃).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> AfterFirst(Vector128<float> a, Vector128<float> b) =>
-        Sse41.IsSupported ? Sse41.Blend(a, b, 0b1110) : b.WithElement(0, a.ToScalar());
-
-    /// <summary>(a₀, a₁, b₀, b₀).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Pack(Vector128<float> a, Vector128<float> b) =>
-        Sse.IsSupported ? Sse.Shuffle(a, b, 0x04) : Vector128.Create(a.ToScalar(), a.GetElement(1), b.ToScalar(), b.ToScalar());
 
     /// <summary>Value noise on the x, z, y lattice.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

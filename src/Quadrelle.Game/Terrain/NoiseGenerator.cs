@@ -121,6 +121,16 @@ public static partial class NoiseGenerator
     private static Vector128<float> Broadcast(Vector128<float> v, [ConstantExpected(Max = 3)] int lane) =>
         Vector128.Shuffle(v, Vector128.Create(lane));
 
+    /// <summary>(a₀, b₁, b₂, b₃).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> AfterFirst(Vector128<float> a, Vector128<float> b) =>
+        Sse41.IsSupported ? Sse41.Blend(a, b, 0b1110) : b.WithElement(0, a.ToScalar());
+
+    /// <summary>(a₀, a₁, b₀, b₀).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Pack(Vector128<float> a, Vector128<float> b) =>
+        Sse.IsSupported ? Sse.Shuffle(a, b, 0x04) : Vector128.Create(a.ToScalar(), a.GetElement(1), b.ToScalar(), b.ToScalar());
+
     /// <summary>(a₀, b₀, a₁, b₁).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Interleave(Vector128<float> a, Vector128<float> b) =>

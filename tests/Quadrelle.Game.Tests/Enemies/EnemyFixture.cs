@@ -4,6 +4,7 @@ using Quadrelle.Game.Battle;
 using Quadrelle.Game.Effects;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Tests.Battle;
+using Quadrelle.Game.Tests.Effects;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Game.Tests.Enemies;
@@ -23,7 +24,7 @@ internal sealed class EnemyFixture : IDisposable
     public readonly GameObject player;
     public readonly ProjectilePool pool;
     public readonly AudioManager audio;
-    private readonly CountingSpeaker speaker = new();
+    private readonly HeardSounds speaker = new();
 
     public EnemyFixture(int seed = 1)
     {
@@ -52,7 +53,7 @@ internal sealed class EnemyFixture : IDisposable
     public InGameControls controls => battle.controls;
 
     /// <summary>Shoot-down sounds started so far.</summary>
-    public int sounds => speaker.plays;
+    public int sounds => speaker.played.Count;
 
     /// <summary>Active copies of a pooled template.</summary>
     public int Live(Prefab template)
@@ -69,37 +70,6 @@ internal sealed class EnemyFixture : IDisposable
     }
 
     public void Dispose() => battle.Dispose();
-
-    private sealed class CountingSpeaker : IAudioBackend
-    {
-        public int plays;
-
-        public void Play(int voice, AudioClip clip, double offsetSeconds, bool loop, float volume, float pitch) => plays++;
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void Pause(int voice)
-        {
-        }
-
-        public void Resume(int voice)
-        {
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-        }
-
-        public void SetPitch(int voice, float pitch)
-        {
-        }
-
-        public void SetMasterVolume(float volume)
-        {
-        }
-    }
 
     private static Prefab Projectile(string name, string tag, float mass) => new(name, () =>
     {
