@@ -18,7 +18,7 @@ public class GlSpaceTests
         var engine = Vector3.Transform(p, pose);
         var gl = Vector3.Transform(GlSpace.Position(p), GlSpace.Matrix(pose));
 
-        AssertNear(GlSpace.Position(engine), gl);
+        Near.Equal(GlSpace.Position(engine), gl, 1e-4f, "the point moved in GL space");
     }
 
     [Fact]
@@ -95,7 +95,4 @@ public class GlSpaceTests
         var clip = Vector4.Transform(new Vector4(GlSpace.Position(point), 1f), GlSpace.Matrix(camera.worldToCameraMatrix) * GlSpace.Projection(camera.projectionMatrix));
         return new Vector2(clip.X / clip.W, clip.Y / clip.W);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -22,7 +22,7 @@ public class DropdownTests
         Assert.Equal(["English", "Русский", "Deutsch"], rows.Select(r => r.text!.text));
         Assert.Equal([true, false, false], rows.Select(r => world.DrawnItem(r.toggle!.graphic!) is not null));
         Assert.All(rows, r => Assert.Null(world.DrawnItem(r.GetComponent<Image>()!)));
-        Player.AssertRect(new Rect(100, 482, 240, 32), rows[2].GetComponent<RectTransform>()!.GetScreenRect(), "third row under the field");
+        Near.Equal(new Rect(100, 482, 240, 32), rows[2].GetComponent<RectTransform>()!.GetScreenRect(), Near.LayoutTolerance, "third row under the field");
 
         world.Hover(new Vector2(220, 498));
         Assert.Equal([false, false, true], rows.Select(r => world.DrawnItem(r.GetComponent<Image>()!) is not null));

@@ -17,13 +17,13 @@ public class ListTests
         var entries = Enumerable.Range(0, 3).Select(_ => EngineObject.Instantiate(entry, feed.transform).GetComponent<RectTransform>()!).ToList();
         world.Frames(1);
 
-        Player.AssertRect(new Rect(960, 612, 300, 88), feed.rectTransform.GetScreenRect(), "the list fits three entries");
-        Player.AssertRect(new Rect(960, 644, 300, 24), entries[1].GetScreenRect(), "second entry");
+        Near.Equal(new Rect(960, 612, 300, 88), feed.rectTransform.GetScreenRect(), Near.LayoutTolerance, "the list fits three entries");
+        Near.Equal(new Rect(960, 644, 300, 24), entries[1].GetScreenRect(), Near.LayoutTolerance, "second entry");
 
         EngineObject.Destroy(entries[0].gameObject);
         world.Frames(1);
 
-        Player.AssertRect(new Rect(960, 676, 300, 24), entries[1].GetScreenRect(), "the second entry moves up");
+        Near.Equal(new Rect(960, 676, 300, 24), entries[1].GetScreenRect(), Near.LayoutTolerance, "the second entry moves up");
         Assert.Equal(56f, feed.rectTransform.GetScreenRect().height, 3);
     }
 
@@ -41,7 +41,7 @@ public class ListTests
 
         for (var i = 0; i < 3; i++)
         {
-            Player.AssertRect(new Rect(512 + i * 88, 30, 80, 80), tiles[i].rectTransform.GetScreenRect(), $"tile {i}");
+            Near.Equal(new Rect(512 + i * 88, 30, 80, 80), tiles[i].rectTransform.GetScreenRect(), Near.LayoutTolerance, $"tile {i}");
         }
     }
 

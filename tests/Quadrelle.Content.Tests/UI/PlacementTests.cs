@@ -37,7 +37,7 @@ public class PlacementTests
         var ui = new UiKit();
         var panel = world.Build(() => ui.Panel(ui.Canvas("Canvas"), "Panel", at));
 
-        Player.AssertRect(expected, panel.rectTransform.GetScreenRect(), layout);
+        Near.Equal(expected, panel.rectTransform.GetScreenRect(), Near.LayoutTolerance, layout);
     }
 
     [Fact]
@@ -47,11 +47,11 @@ public class PlacementTests
         var ui = new UiKit();
         var close = world.Build(() => ui.Button(ui.Panel(ui.Canvas("Canvas"), "Results", At.Center(0, 0, 400, 300)), "Close", "X", null, At.TopRight(-10, -10, 40, 40)));
 
-        Player.AssertRect(new Rect(790, 460, 40, 40), close.rectTransform.GetScreenRect(), "corner of the panel");
+        Near.Equal(new Rect(790, 460, 40, 40), close.rectTransform.GetScreenRect(), Near.LayoutTolerance, "corner of the panel");
 
         world.world.screenWidth = 1920;
         world.world.screenHeight = 1080;
-        Player.AssertRect(new Rect(1185, 690, 60, 60), close.rectTransform.GetScreenRect(), "scaled by 1.5");
+        Near.Equal(new Rect(1185, 690, 60, 60), close.rectTransform.GetScreenRect(), Near.LayoutTolerance, "scaled by 1.5");
     }
 
     [Theory]

@@ -10,7 +10,7 @@ internal static class Player
     /// <summary>Everything the canvases would draw now, in draw order.</summary>
     public static List<UIDrawItem> Drawn(this TestWorld world)
     {
-        var visitor = new Recorder();
+        var visitor = new RecordingVisitor();
         world.world.GetSystem<CanvasSystem>().Draw(visitor);
         return visitor.items;
     }
@@ -29,18 +29,4 @@ internal static class Player
     }
 
     public static Vector2 Centre(this Component widget) => widget.GetComponent<RectTransform>()!.GetScreenRect().center;
-
-    public static void AssertRect(Rect expected, Rect actual, string what)
-    {
-        var close = MathF.Abs(expected.x - actual.x) < 1e-3f && MathF.Abs(expected.y - actual.y) < 1e-3f
-            && MathF.Abs(expected.width - actual.width) < 1e-3f && MathF.Abs(expected.height - actual.height) < 1e-3f;
-        Assert.True(close, $"{what}: expected {expected}, got {actual}");
-    }
-
-    private sealed class Recorder : IUIDrawVisitor
-    {
-        public List<UIDrawItem> items { get; } = [];
-
-        public void Draw(in UIDrawItem item) => items.Add(item);
-    }
 }

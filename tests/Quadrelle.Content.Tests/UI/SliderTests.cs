@@ -40,7 +40,7 @@ public class SliderTests
             return ui.Bar(canvas, "Health", 0, 200, 50, at: At.Center(0, 0, 204, 20));
         });
         var fill = health.fillRect!;
-        Player.AssertRect(new Rect(540, 352, 50, 16), fill.GetScreenRect(), "a quarter full, inside its frame");
+        Near.Equal(new Rect(540, 352, 50, 16), fill.GetScreenRect(), Near.LayoutTolerance, "a quarter full, inside its frame");
 
         world.Drag(new Vector2(560, 360), new Vector2(720, 360), steps: 3);
         world.Click(new Vector2(640, 360));

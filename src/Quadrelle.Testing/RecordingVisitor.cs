@@ -1,7 +1,9 @@
-namespace Quadrelle.Engine.Tests.UI;
+using Quadrelle.Engine;
+
+namespace Quadrelle.Testing;
 
 /// <summary>Keeps what a draw walk hands out, in order.</summary>
-internal sealed class RecordingVisitor : IUIDrawVisitor
+public sealed class RecordingVisitor : IUIDrawVisitor
 {
     public List<UIDrawItem> items { get; } = [];
 
