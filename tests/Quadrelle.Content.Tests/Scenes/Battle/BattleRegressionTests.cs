@@ -1,21 +1,18 @@
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using Quadrelle.Engine;
 using Quadrelle.Game.Data;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Content.Tests.Scenes.Battle;
 
 /// <summary>
-/// One seeded battle, run for a while, reduced to a hash of everything a player could see: a
-/// change of behaviour anywhere in the game shows here. When a change is meant, run the test,
-/// check that the new behaviour is right, and put the new hash in.
+/// One seeded battle, run for a while, reduced to a short text of what a player could see (see
+/// <see cref="BattleSnapshot"/>): a change of behaviour anywhere in the game shows here, and the
+/// failure says which lines changed. When a change is meant: run the test, read the differences,
+/// check that the new behaviour is right, then copy the actual snapshot the failure names
+/// (<c>bin/…/Scenes/Battle/SeededBattle.actual.txt</c>) over
+/// <c>Scenes/Battle/SeededBattle.snapshot.txt</c> in this project and commit it.
 /// </summary>
 public class BattleRegressionTests
 {
-    private const string Expected = "5F1BBF04C23D477B";
-
     [Fact]
     public void SeededBattle_EndState_IsUnchanged()
     {
@@ -25,35 +22,6 @@ public class BattleRegressionTests
 
         world.Seconds(12f);
 
-        var hash = Hash(world);
-        Assert.True(hash == Expected, $"the seeded battle ended differently: its hash is now {hash}");
-    }
-
-    private static string Hash(TestWorld world)
-    {
-        var state = new StringBuilder();
-        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
-        {
-            Describe(root.transform, state);
-        }
-        foreach (var (key, value) in world.world.stats.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            state.Append(key).Append('=').Append(value).Append('\n');
-        }
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(state.ToString())))[..16];
-    }
-
-    private static void Describe(Transform t, StringBuilder state)
-    {
-        if (!t.gameObject.activeInHierarchy)
-        {
-            return;
-        }
-        var p = t.position;
-        state.Append(CultureInfo.InvariantCulture, $"{t.name} {p.X:F2} {p.Y:F2} {p.Z:F2} {t.eulerAngles.Y:F1}\n");
-        foreach (var child in t)
-        {
-            Describe(child, state);
-        }
+        TextSnapshot.Match(Path.Combine("Scenes", "Battle", "SeededBattle.snapshot.txt"), BattleSnapshot.Of(world));
     }
 }
