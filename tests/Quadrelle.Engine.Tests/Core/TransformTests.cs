@@ -5,8 +5,7 @@ namespace Quadrelle.Engine.Tests.Core;
 
 public class TransformTests
 {
-    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+    private const float Tolerance = 1e-4f;
 
     [Fact]
     public void Child_FollowsParentTranslationRotationAndScale()
@@ -25,10 +24,10 @@ public class TransformTests
 
         child.localPosition = new Vector3(0, 0, 1);
 
-        AssertClose(new Vector3(12, 0, 0), child.position);
-        AssertClose(Vector3.right, child.forward);
-        AssertClose(new Vector3(2, 2, 2), child.lossyScale);
-        AssertClose(child.localPosition, parent.InverseTransformPoint(child.position));
+        Near.Equal(new Vector3(12, 0, 0), child.position, Tolerance, "child position");
+        Near.Equal(Vector3.right, child.forward, Tolerance, "child forward");
+        Near.Equal(new Vector3(2, 2, 2), child.lossyScale, Tolerance, "child scale");
+        Near.Equal(child.localPosition, parent.InverseTransformPoint(child.position), Tolerance, "child position back in the parent's space");
     }
 
     [Fact]
@@ -50,9 +49,9 @@ public class TransformTests
         a.SetParent(parent, worldPositionStays: true);
         b.SetParent(parent, worldPositionStays: false);
 
-        AssertClose(new Vector3(1, 2, 3), a.position);
-        AssertClose(Vector3.forward, a.forward);
-        AssertClose(new Vector3(1, 2, 3), b.localPosition);
+        Near.Equal(new Vector3(1, 2, 3), a.position, Tolerance, "world position kept");
+        Near.Equal(Vector3.forward, a.forward, Tolerance, "world forward kept");
+        Near.Equal(new Vector3(1, 2, 3), b.localPosition, Tolerance, "local position kept");
         Assert.Equal(0, a.GetSiblingIndex());
         Assert.Same(b, parent.GetChild(1));
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(a));
@@ -78,7 +77,7 @@ public class TransformTests
         root.position = new Vector3(0, 0, 5);
         middle.localRotation = Quaternion.Euler(0, 0, 90);
 
-        AssertClose(new Vector3(-1, 0, 5), leaf.position);
+        Near.Equal(new Vector3(-1, 0, 5), leaf.position, Tolerance, "leaf after its parents moved");
         Assert.NotEqual(version, leaf.PoseVersion);
     }
 
@@ -89,13 +88,13 @@ public class TransformTests
         var tr = t.Build(() => new GameObject("T").transform);
 
         tr.LookAt(new Vector3(5, 0, 0));
-        AssertClose(Vector3.right, tr.forward);
+        Near.Equal(Vector3.right, tr.forward, Tolerance, "forward after LookAt");
 
         tr.rotation = Quaternion.Identity;
         tr.Rotate(0, 90, 0);
-        AssertClose(Vector3.right, tr.forward);
+        Near.Equal(Vector3.right, tr.forward, Tolerance, "forward after Rotate");
         tr.Translate(Vector3.forward * 2f);
-        AssertClose(new Vector3(2, 0, 0), tr.position);
+        Near.Equal(new Vector3(2, 0, 0), tr.position, Tolerance, "position after Translate");
     }
 
     [Fact]

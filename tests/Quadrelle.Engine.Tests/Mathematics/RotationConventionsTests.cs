@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Testing;
 
 namespace Quadrelle.Engine.Tests.Mathematics;
 
@@ -17,7 +18,7 @@ public class RotationConventionsTests
     {
         var turned = Quaternion.Euler(x, y, z) * Vector3.forward;
 
-        AssertClose(new Vector3(ex, ey, ez), turned);
+        Near.Equal(new Vector3(ex, ey, ez), turned, Tolerance, "turned forward");
     }
 
     [Fact]
@@ -33,7 +34,7 @@ public class RotationConventionsTests
     public void Euler_RollPositive_TurnsUpTowardsLeft()
     {
         // Clockwise seen along +z (looking forward): the top of the object goes to the left.
-        AssertClose(Vector3.left, Quaternion.Euler(0, 0, 90) * Vector3.up);
+        Near.Equal(Vector3.left, Quaternion.Euler(0, 0, 90) * Vector3.up, Tolerance, "up after a positive roll");
     }
 
     [Theory]
@@ -70,7 +71,7 @@ public class RotationConventionsTests
         var direction = Vector3.Normalize(new Vector3(1, 1, 1));
         var q = Quaternion.LookRotation(direction, Vector3.up);
 
-        AssertClose(direction, q * Vector3.forward);
+        Near.Equal(direction, q * Vector3.forward, Tolerance, "forward");
         Assert.True(Vector3.Dot(q * Vector3.up, Vector3.up) > 0f, "up must stay on the upper side");
         Assert.True(MathF.Abs(Vector3.Dot(q * Vector3.right, Vector3.up)) < Tolerance, "right must stay level");
         Assert.True(Quaternion.Angle(Quaternion.LookRotation(Vector3.right, Vector3.up), Quaternion.Euler(0, 90, 0)) < 0.01f);
@@ -83,14 +84,14 @@ public class RotationConventionsTests
         var parallel = Quaternion.LookRotation(Vector3.up, Vector3.up);
 
         Assert.Equal(Quaternion.Identity, zero);
-        AssertClose(Vector3.up, parallel * Vector3.forward);
+        Near.Equal(Vector3.up, parallel * Vector3.forward, Tolerance, "forward looking along up");
     }
 
     [Fact]
     public void FromToRotation_IncludingOppositeDirections()
     {
-        AssertClose(Vector3.right, Quaternion.FromToRotation(Vector3.forward, Vector3.right) * Vector3.forward);
-        AssertClose(Vector3.back, Quaternion.FromToRotation(Vector3.forward, Vector3.back) * Vector3.forward);
+        Near.Equal(Vector3.right, Quaternion.FromToRotation(Vector3.forward, Vector3.right) * Vector3.forward, Tolerance, "forward to right");
+        Near.Equal(Vector3.back, Quaternion.FromToRotation(Vector3.forward, Vector3.back) * Vector3.forward, Tolerance, "forward to back");
     }
 
     [Fact]
@@ -136,7 +137,4 @@ public class RotationConventionsTests
         Assert.True(Quaternion.Angle(Quaternion.AngleAxis(90, Vector3.up), Quaternion.Euler(0, 90, 0)) < 0.01f);
         Assert.Equal(Quaternion.Identity, Quaternion.AngleAxis(45, Vector3.zero));
     }
-
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 }

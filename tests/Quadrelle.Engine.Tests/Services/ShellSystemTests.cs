@@ -4,19 +4,6 @@ namespace Quadrelle.Engine.Tests.Services;
 
 public class ShellSystemTests
 {
-    private sealed class RecordingShell : IPlatformShell
-    {
-        public readonly List<string> links = [];
-        public readonly List<string> clipboard = [];
-        public readonly List<(int, int, bool)> sizes = [];
-
-        public void OpenLink(Uri link) => links.Add(link.AbsoluteUri);
-
-        public void SetClipboardText(string text) => clipboard.Add(text);
-
-        public void SetWindowSize(int width, int height, bool fullScreen) => sizes.Add((width, height, fullScreen));
-    }
-
     private static (TestWorld world, RecordingShell shell) Desktop()
     {
         var world = new TestWorld();

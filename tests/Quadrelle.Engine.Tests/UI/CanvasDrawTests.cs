@@ -63,8 +63,8 @@ public class CanvasDrawTests
 
         Assert.DoesNotContain("Scrolled away", drawn.Names());
         var item = drawn.Of(row);
-        RectTransformTests.AssertRect(new Rect(150, 225, 300, 150), item.rect, "row");
-        RectTransformTests.AssertRect(new Rect(150, 150, 300, 150), item.clipRect, "clip");
+        Near.Equal(new Rect(150, 225, 300, 150), item.rect, Near.LayoutTolerance, "row");
+        Near.Equal(new Rect(150, 150, 300, 150), item.clipRect, Near.LayoutTolerance, "clip");
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class CanvasDrawTests
 
         world.world.GetSystem<CanvasSystem>().Draw(drawn);
 
-        RectTransformTests.AssertRect(new Rect(-100, -50, 200, 100), drawn.Of(flag).rect, "flag letterboxed about its pivot");
+        Near.Equal(new Rect(-100, -50, 200, 100), drawn.Of(flag).rect, Near.LayoutTolerance, "flag letterboxed about its pivot");
         Assert.Equal((Image.Type.Filled, 0.25f), (drawn.Of(cooldown).imageType, drawn.Of(cooldown).fillAmount));
     }
 

@@ -16,7 +16,7 @@ public class DropdownTests
         world.Click(new Vector2(200, 415));
         Assert.True(dropdown.IsExpanded, "a click opens the list");
         var row = RowNamed("Item: Deutsch");
-        RectTransformTests.AssertRect(new Rect(100, 340, 200, 20), row.GetScreenRect(), "third row below the dropdown");
+        Near.Equal(new Rect(100, 340, 200, 20), row.GetScreenRect(), Near.LayoutTolerance, "third row below the dropdown");
 
         world.Click(new Vector2(200, 350));
         world.Frames(1);
@@ -93,8 +93,8 @@ public class DropdownTests
 
         world.Click(new Vector2(200, 25));
 
-        RectTransformTests.AssertRect(new Rect(100, 40, 200, 60), RowNamed("Template").GetScreenRect(), "list just above");
-        RectTransformTests.AssertRect(new Rect(100, 80, 200, 20), RowNamed("Item: English").GetScreenRect(), "first row at its top");
+        Near.Equal(new Rect(100, 40, 200, 60), RowNamed("Template").GetScreenRect(), Near.LayoutTolerance, "list just above");
+        Near.Equal(new Rect(100, 80, 200, 20), RowNamed("Item: English").GetScreenRect(), Near.LayoutTolerance, "first row at its top");
         Assert.True(dropdown.IsExpanded);
     }
 

@@ -25,11 +25,11 @@ public class LayoutTests
 
         world.Frames(1);
 
-        RectTransformTests.AssertRect(new Rect(100, 700 - 5 - 4 * 30 - 3 * 2, 300, 5 + 4 * 30 + 3 * 2), content.GetScreenRect(), "content");
+        Near.Equal(new Rect(100, 700 - 5 - 4 * 30 - 3 * 2, 300, 5 + 4 * 30 + 3 * 2), content.GetScreenRect(), Near.LayoutTolerance, "content");
         for (var i = 0; i < 4; i++)
         {
             var row = content.transform.GetChild(i).GetComponent<RectTransform>()!;
-            RectTransformTests.AssertRect(new Rect(110, 700 - 5 - 30 - i * 32, 280, 30), row.GetScreenRect(), $"row {i}");
+            Near.Equal(new Rect(110, 700 - 5 - 30 - i * 32, 280, 30), row.GetScreenRect(), Near.LayoutTolerance, $"row {i}");
         }
     }
 
@@ -59,7 +59,7 @@ public class LayoutTests
         world.Frames(1);
 
         Assert.Equal(2, drawnRows.items.Count);
-        RectTransformTests.AssertRect(new Rect(110, 665, 280, 30), first!.GetComponent<RectTransform>()!.GetScreenRect(), "new first row at the top");
+        Near.Equal(new Rect(110, 665, 280, 30), first!.GetComponent<RectTransform>()!.GetScreenRect(), Near.LayoutTolerance, "new first row at the top");
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class LayoutTests
 
         for (var i = 0; i < 3; i++)
         {
-            RectTransformTests.AssertRect(new Rect(370 + i * 90, 20, 80, 60), buttons[i].rectTransform.GetScreenRect(), $"button {i}");
+            Near.Equal(new Rect(370 + i * 90, 20, 80, 60), buttons[i].rectTransform.GetScreenRect(), Near.LayoutTolerance, $"button {i}");
         }
     }
 
@@ -99,8 +99,8 @@ public class LayoutTests
 
         world.Frames(1);
 
-        RectTransformTests.AssertRect(new Rect(10, 5, 100, 30), icon.GetComponent<RectTransform>()!.GetScreenRect(), "icon");
-        RectTransformTests.AssertRect(new Rect(110, 5, 480, 30), name.GetComponent<RectTransform>()!.GetScreenRect(), "name");
+        Near.Equal(new Rect(10, 5, 100, 30), icon.GetComponent<RectTransform>()!.GetScreenRect(), Near.LayoutTolerance, "icon");
+        Near.Equal(new Rect(110, 5, 480, 30), name.GetComponent<RectTransform>()!.GetScreenRect(), Near.LayoutTolerance, "name");
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class RectTransformTests
 
         var rect = widget.GetScreenRect();
 
-        AssertRect(new Rect(x, y, w, h), rect, layout);
+        Near.Equal(new Rect(x, y, w, h), rect, Near.LayoutTolerance, layout);
     }
 
     [Fact]
@@ -36,13 +36,13 @@ public class RectTransformTests
         using var world = new TestWorld();
         var canvas = UIScene.Canvas();
         var bar = Build("bottom bar", canvas);
-        AssertRect(new Rect(20, 10, 1240, 60), bar.GetScreenRect(), "before");
+        Near.Equal(new Rect(20, 10, 1240, 60), bar.GetScreenRect(), Near.LayoutTolerance, "before");
 
         world.world.screenWidth = 1920;
         world.world.screenHeight = 1080;
         world.Frames(1);
 
-        AssertRect(new Rect(30, 15, 1860, 90), bar.GetScreenRect(), "after the resize");
+        Near.Equal(new Rect(30, 15, 1860, 90), bar.GetScreenRect(), Near.LayoutTolerance, "after the resize");
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class RectTransformTests
 
         var copy = EngineObject.Instantiate(row, container.transform).GetComponent<RectTransform>()!;
 
-        AssertRect(new Rect(110, 360, 380, 30), copy.GetScreenRect(), "row under the container");
+        Near.Equal(new Rect(110, 360, 380, 30), copy.GetScreenRect(), Near.LayoutTolerance, "row under the container");
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class RectTransformTests
         panel.offsetMin = new Vector2(10, 20);
         panel.offsetMax = new Vector2(-30, -40);
 
-        AssertRect(new Rect(10, 20, 1240, 660), panel.GetScreenRect(), "inset panel");
+        Near.Equal(new Rect(10, 20, 1240, 660), panel.GetScreenRect(), Near.LayoutTolerance, "inset panel");
         Assert.True(Vector2.Distance(new Vector2(10, 20), panel.offsetMin) < 1e-3f, $"offsetMin {panel.offsetMin}");
         Assert.True(Vector2.Distance(new Vector2(-30, -40), panel.offsetMax) < 1e-3f, $"offsetMax {panel.offsetMax}");
     }
@@ -125,14 +125,6 @@ public class RectTransformTests
 
         Assert.Equal(20f, rect.width, 3);
         Assert.Equal(100f, rect.height, 3);
-    }
-
-    internal static void AssertRect(Rect expected, Rect actual, string what)
-    {
-        const float tolerance = 1e-3f;
-        var close = MathF.Abs(expected.x - actual.x) < tolerance && MathF.Abs(expected.y - actual.y) < tolerance
-            && MathF.Abs(expected.width - actual.width) < tolerance && MathF.Abs(expected.height - actual.height) < tolerance;
-        Assert.True(close, $"{what}: expected {expected}, got {actual}");
     }
 
     private static RectTransform Build(string layout, Canvas canvas)

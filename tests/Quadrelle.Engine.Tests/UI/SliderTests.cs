@@ -34,9 +34,9 @@ public class SliderTests
         slider.onValueChanged.AddListener(seen.Add);
 
         slider.value = 50;
-        RectTransformTests.AssertRect(new Rect(100, 100, 100, 20), fill.GetScreenRect(), "fill at a quarter");
+        Near.Equal(new Rect(100, 100, 100, 20), fill.GetScreenRect(), Near.LayoutTolerance, "fill at a quarter");
         slider.SetValueWithoutNotify(200);
-        RectTransformTests.AssertRect(new Rect(100, 100, 400, 20), fill.GetScreenRect(), "fill full");
+        Near.Equal(new Rect(100, 100, 400, 20), fill.GetScreenRect(), Near.LayoutTolerance, "fill full");
         slider.value = 200;
 
         Assert.Equal([50f], seen);

@@ -39,7 +39,7 @@ public class AudioManagerTests
     public void Sounds_Played_AreOneShotsAtFullVolumeWithShootDownsFromEveryClip()
     {
         using var world = new TestWorld(seed: 7);
-        var heard = new HeardSounds();
+        var heard = new RecordingAudioBackend();
         world.world.GetSystem<AudioSystem>().backend = heard;
         var manager = Manager(world);
         world.Frames(1);

@@ -4,7 +4,6 @@ using Quadrelle.Game.Battle;
 using Quadrelle.Game.Effects;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Tests.Battle;
-using Quadrelle.Game.Tests.Effects;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Game.Tests.Enemies;
@@ -24,7 +23,7 @@ internal sealed class EnemyFixture : IDisposable
     public readonly GameObject player;
     public readonly ProjectilePool pool;
     public readonly AudioManager audio;
-    private readonly HeardSounds speaker = new();
+    private readonly RecordingAudioBackend speaker = new();
 
     public EnemyFixture(int seed = 1)
     {

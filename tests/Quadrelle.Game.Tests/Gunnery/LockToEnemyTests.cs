@@ -2,6 +2,7 @@ using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;
+using Quadrelle.Testing.Game;
 
 namespace Quadrelle.Game.Tests.Gunnery;
 

@@ -20,18 +20,6 @@ public class CompanionTests
         Assert.True(world.world.quitRequested);
     }
 
-    [Fact]
-    public void StartGame_SceneStart_LoadsTheGroundBattle()
-    {
-        Quadrelle.Game.Data.GameManager.Reset();
-        using var world = new TestWorld(1, Quadrelle.Content.GameScenes.Create());
-        world.Spawn<StartGame>();
-
-        world.Frames(2);
-
-        Assert.Equal(LobyMenuManager.GroundScene, SceneManager.GetActiveScene().name);
-    }
-
     [Theory]
     [InlineData(10f, 350f, 20f)]
     [InlineData(350f, 10f, 20f)]

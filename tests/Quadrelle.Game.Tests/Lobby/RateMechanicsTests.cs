@@ -127,7 +127,7 @@ public class RateMechanicsTests
     {
         var (world, rating) = Visit(1, level: 0);
         using var _ = world;
-        var shell = new LobbyFixture.RecordingShell();
+        var shell = new RecordingShell();
         world.world.GetSystem<ShellSystem>().shell = shell;
         rating.OpenRatePanel();
         rating.rateBar!.value = stars;

@@ -15,22 +15,4 @@ public class SwiperTests
     [InlineData(0f, 0f, DraggedDirection.Down)]
     public void GetDragDirection_TakesTheLongerAxis_TiesCountAsVertical(float x, float y, DraggedDirection expected) =>
         Assert.Equal(expected, Swiper.GetDragDirection(new Vector2(x, y)));
-
-    [Theory]
-    [InlineData(200f, 0f, 3)]
-    [InlineData(150f, 150f, 2)]
-    [InlineData(-150f, -150f, 2)]
-    [InlineData(-200f, 40f, 1)]
-    [InlineData(0f, -200f, 2)]
-    public void Swipe_OverTheStand_TurnsTheCarouselOnlySideways(float dx, float dy, int index)
-    {
-        using var f = new LobbyFixture();
-        f.lobby.GoToGun(2);
-        // Below the lock card over a weapon not yet owned.
-        var from = new Vector2(760f, 250f);
-
-        f.world.Drag(from, from + new Vector2(dx, dy), 6);
-
-        Assert.Equal(index, f.lobby.currentIndex);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Testing;
 
 namespace Quadrelle.Engine.Tests.Navigation.Paths;
 

@@ -1,0 +1,81 @@
+using Quadrelle.Desktop.Rendering;
+using Quadrelle.Engine;
+using Quadrelle.Testing;
+
+namespace Quadrelle.Desktop.Tests.Rendering;
+
+public class LitVariantTests
+{
+    [Fact]
+    public void Of_EveryCombination_HasItsOwnProgramSlot()
+    {
+        using var world = new TestWorld();
+        var seen = new Dictionary<int, string>();
+        foreach (var (fog, mode, ambient) in Scenes())
+        {
+            RenderSettings.fog = fog;
+            RenderSettings.fogMode = mode;
+            RenderSettings.ambientMode = ambient;
+            var scene = LitVariant.Scene();
+            foreach (var smooth in (bool[])[false, true])
+            {
+                foreach (var textured in (bool[])[false, true])
+                {
+                    foreach (var faceColors in (bool[])[false, true])
+                    {
+                        var variant = LitVariant.Of(scene, smooth, textured, unlit: false, faceColors);
+                        var defines = string.Join(' ', variant.Defines());
+
+                        Assert.InRange(variant.index, 0, LitVariant.Count - 1);
+                        Assert.True(seen.TryAdd(variant.index, defines), $"{defines} and {seen[variant.index]} share slot {variant.index}");
+                        Assert.Equal(faceColors, variant.Defines().Contains("FACE_COLORS"));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Defines_FogAndAmbient_NameTheShadersCases()
+    {
+        using var world = new TestWorld();
+        RenderSettings.ambientMode = AmbientMode.Trilight;
+        RenderSettings.fog = true;
+
+        // lit.frag numbers its fog cases 1 linear, 2 exponential, 3 exponential squared.
+        foreach (var (mode, define) in (ReadOnlySpan<(FogMode, string)>)[(FogMode.Linear, "FOG 1"), (FogMode.Exponential, "FOG 2"), (FogMode.ExponentialSquared, "FOG 3")])
+        {
+            RenderSettings.fogMode = mode;
+
+            Assert.Equal(["SMOOTH", "TRILIGHT", define], LitVariant.Of(LitVariant.Scene(), smooth: true, textured: false, unlit: false, faceColors: false).Defines());
+        }
+        RenderSettings.fog = false;
+        RenderSettings.ambientMode = AmbientMode.Flat;
+        Assert.Empty(LitVariant.Of(LitVariant.Scene(), smooth: false, textured: false, unlit: false, faceColors: false).Defines());
+    }
+
+    [Fact]
+    public void Of_Unlit_IgnoresTheScenesLightAndFog()
+    {
+        using var world = new TestWorld();
+        RenderSettings.ambientMode = AmbientMode.Trilight;
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.Linear;
+
+        var unlit = LitVariant.Of(LitVariant.Scene(), smooth: false, textured: true, unlit: true, faceColors: true);
+
+        Assert.Equal(["TEXTURED", "UNLIT", "FACE_COLORS"], unlit.Defines());
+    }
+
+    private static IEnumerable<(bool fog, FogMode mode, AmbientMode ambient)> Scenes()
+    {
+        foreach (var ambient in Enum.GetValues<AmbientMode>())
+        {
+            yield return (false, FogMode.Exponential, ambient);
+            foreach (var mode in Enum.GetValues<FogMode>())
+            {
+                yield return (true, mode, ambient);
+            }
+        }
+    }
+}
