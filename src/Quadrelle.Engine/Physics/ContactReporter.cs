@@ -84,8 +84,7 @@ internal sealed class ContactReporter
                 continue;
             }
             ref var contact = ref ContactSlots.Get(ref data, i);
-            var relative = (Vector3)second.Velocity + Vector3.Cross(second.AngularVelocity, contact.RelativePosition2)
-                - ((Vector3)first.Velocity + Vector3.Cross(first.AngularVelocity, contact.RelativePosition1));
+            var relative = RelativeVelocity(first, second, in contact);
             var closing = -Vector3.Dot(relative, contact.Normal);
             if (closing > bestClosing)
             {
@@ -142,12 +141,14 @@ internal sealed class ContactReporter
         }
         else
         {
-            ref var contact = ref data.Contact0;
-            var relative = (Vector3)second.Velocity + Vector3.Cross(second.AngularVelocity, contact.RelativePosition2)
-                - ((Vector3)first.Velocity + Vector3.Cross(first.AngularVelocity, contact.RelativePosition1));
-            pair.SetRelativeVelocity(a.collider, relative, impact: false);
+            pair.SetRelativeVelocity(a.collider, RelativeVelocity(first, second, in data.Contact0), impact: false);
         }
     }
+
+    /// <summary>Velocity of the second body's material relative to the first's at a contact.</summary>
+    private static Vector3 RelativeVelocity(RigidBody first, RigidBody second, in ContactData.Contact contact) =>
+        (Vector3)second.Velocity + Vector3.Cross(second.AngularVelocity, contact.RelativePosition2)
+        - ((Vector3)first.Velocity + Vector3.Cross(first.AngularVelocity, contact.RelativePosition1));
 
     /// <summary>The collider of <paramref name="body"/> that owns one of the two shapes.</summary>
     private ColliderRecord? Owner(PhysicsBody body, ulong shape1, ulong shape2)
