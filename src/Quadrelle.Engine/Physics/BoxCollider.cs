@@ -31,9 +31,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override void BuildShapes(Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
+    internal override void BuildShapes(ColliderRecord owner, Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
     {
         var extent = Vector3.Max(Vector3.Abs(sizeValue * scale), new Vector3(ShapeSizes.Minimum));
-        into.Add(Primitive(new BoxShape(extent), centerValue, scale, Quaternion.Identity));
+        into.Add(Primitive(owner, new BoxShape(extent), centerValue, scale, Quaternion.Identity));
     }
 }

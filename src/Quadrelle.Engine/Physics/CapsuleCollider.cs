@@ -62,7 +62,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override void BuildShapes(Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
+    internal override void BuildShapes(ColliderRecord owner, Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
     {
         var abs = Vector3.Abs(scale);
         var (along, across, turn) = directionValue switch
@@ -73,6 +73,6 @@ public sealed class CapsuleCollider : Collider
         };
         var r = MathF.Max(MathF.Abs(radiusValue) * across, ShapeSizes.Minimum);
         var length = MathF.Max(MathF.Abs(heightValue) * along - 2f * r, 0f);
-        into.Add(Primitive(new CapsuleShape(r, length), centerValue, scale, turn));
+        into.Add(Primitive(owner, new CapsuleShape(r, length), centerValue, scale, turn));
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Quadrelle.Engine;
 
@@ -15,23 +13,8 @@ public abstract class Collider : Behaviour
 {
     private bool trigger;
 
-    internal PhysicsSystem? system;
-    /// <summary>The body the collider's shapes belong to while it is simulated.</summary>
-    internal PhysicsBody? body;
-    /// <summary>The collider's own body for the times it is static; kept for reuse.</summary>
-    internal PhysicsBody? staticBody;
-    internal readonly List<RigidBodyShape> shapes = [];
-    internal int systemIndex = -1;
-    internal bool needsResolve;
-    internal bool geometryDirty = true;
-    internal uint syncedVersion;
-    internal Vector3 builtScale;
-    internal bool builtSolidOnly;
-    internal bool built;
-    /// <summary>The collider's pose in its body's space, as its shapes were last placed.</summary>
-    internal Vector3 offsetPosition;
-    internal Quaternion offsetRotation = Quaternion.Identity;
-    internal int queryMark;
+    /// <summary>The physics system's record of this collider, from its first enabling on.</summary>
+    internal ColliderRecord? physics;
 
     private protected Collider()
     {
@@ -52,124 +35,54 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body this collider moves with, or null when it is static.</summary>
-    public Rigidbody? attachedRigidbody => body is not null ? body.rigidbody : PhysicsSystem.FindOwner(this);
+    public Rigidbody? attachedRigidbody => physics?.body is { } body ? body.rigidbody : PhysicsSystem.FindOwner(this);
 
     /// <summary>The world-space box around the collider as last simulated; empty while it is out of the simulation.</summary>
-    public Bounds bounds
-    {
-        get
-        {
-            system?.SyncStructure();
-            var found = false;
-            var box = new Bounds();
-            foreach (var shape in shapes)
-            {
-                if (!TryWorldBox(shape, out var shapeBox))
-                {
-                    continue;
-                }
-                if (!found)
-                {
-                    box.SetMinMax(shapeBox.Min, shapeBox.Max);
-                    found = true;
-                }
-                else
-                {
-                    box.Encapsulate(new Bounds { center = shapeBox.Center, extents = ((Vector3)shapeBox.Max - shapeBox.Min) * 0.5f });
-                }
-            }
-            return box;
-        }
-    }
+    public Bounds bounds => physics?.WorldBounds() ?? new Bounds();
 
     /// <summary>
     /// The point of the collider nearest to <paramref name="position"/>, or the position itself when
     /// it lies inside. Mesh and height-field colliders test every triangle, which is slow for big ones.
     /// </summary>
-    public Vector3 ClosestPoint(Vector3 position)
-    {
-        system?.SyncStructure();
-        var best = position;
-        var bestDistance = float.PositiveInfinity;
-        var point = SupportPrimitives.CreatePoint();
-        var identity = JQuaternion.Identity;
-        JVector from = position;
-        foreach (var shape in shapes)
-        {
-            if (body is null || !body.TryShapePose(shape, out var orientation, out var origin))
-            {
-                continue;
-            }
-            var target = shape;
-            if (!NarrowPhase.Distance(in point, in target, in identity, in orientation, in from, in origin, out _, out var onShape, out _, out var distance))
-            {
-                return position;
-            }
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = onShape;
-            }
-        }
-        return best;
-    }
+    public Vector3 ClosestPoint(Vector3 position) => physics?.ClosestPoint(position) ?? position;
 
     /// <summary>Joins the simulation.</summary>
     protected override void OnEnable() => PhysicsSystem.Of(gameObject.world).AddCollider(this);
 
     /// <summary>Leaves the simulation.</summary>
-    protected override void OnDisable() => system?.RemoveCollider(this);
+    protected override void OnDisable() => physics?.system.RemoveCollider(physics);
 
     /// <summary>Drops what the simulation keeps about this collider.</summary>
     protected override void OnDestroy() => gameObject.world.FindSystem<PhysicsSystem>()?.Forget(this);
 
     /// <summary>
-    /// Appends the collider's shapes. Convex ones are <see cref="ColliderShape"/>s that the body
-    /// places later; triangles are baked at (<paramref name="position"/>, <paramref name="rotation"/>),
-    /// the collider's pose in body space.
+    /// Appends the collider's shapes, owned by <paramref name="owner"/>. Convex ones are
+    /// <see cref="ColliderShape"/>s that the body places later; triangles are baked at
+    /// (<paramref name="position"/>, <paramref name="rotation"/>), the collider's pose in body space.
     /// </summary>
+    /// <param name="owner">The system's record of this collider, which the shapes name as theirs.</param>
     /// <param name="position">The collider's origin in body space.</param>
     /// <param name="rotation">The collider's rotation in body space.</param>
     /// <param name="scale">The collider's world scale.</param>
     /// <param name="solidOnly">The body is dynamic: only convex shapes will do.</param>
     /// <param name="into">Where the shapes go.</param>
-    internal abstract void BuildShapes(Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into);
+    internal abstract void BuildShapes(ColliderRecord owner, Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into);
 
     /// <summary>True when the shapes are baked triangles, which must be rebuilt whenever the collider moves within its body.</summary>
     internal virtual bool bakesPose => false;
 
-    /// <summary>True when the geometry the shapes were built from (a mesh, a height field) has changed since.</summary>
-    internal virtual bool sourceChanged => false;
+    /// <summary>The version of the geometry the shapes are built from (a mesh, a height field); a change rebuilds them.</summary>
+    internal virtual int sourceVersion => 0;
 
     /// <summary>False for colliders whose static body keeps world axes whatever the transform's rotation.</summary>
     internal virtual bool followsRotation => true;
 
     /// <summary>Marks the shapes for rebuilding at the next physics step or query.</summary>
-    internal void GeometryChanged()
-    {
-        geometryDirty = true;
-        system?.ColliderChanged(this);
-    }
+    internal void GeometryChanged() => physics?.GeometryChanged();
 
     /// <summary>A primitive centred on <paramref name="localCenter"/> of the collider (scaled here), turned by <paramref name="turn"/> within it.</summary>
-    internal ColliderShape Primitive(RigidBodyShape primitive, Vector3 localCenter, Vector3 scale, Quaternion turn) =>
-        new(this, primitive, localCenter * scale, turn);
-
-    private bool TryWorldBox(RigidBodyShape shape, out JBoundingBox box)
-    {
-        if (shape.RigidBody is not null)
-        {
-            box = shape.WorldBoundingBox;
-            return true;
-        }
-        if (body is not null && body.TryShapePose(shape, out var orientation, out var origin))
-        {
-            shape.CalculateBoundingBox(in orientation, in origin, out box);
-            return true;
-        }
-        box = default;
-        return false;
-    }
+    private protected static ColliderShape Primitive(ColliderRecord owner, RigidBodyShape primitive, Vector3 localCenter, Vector3 scale, Quaternion turn) =>
+        new(owner, primitive, localCenter * scale, turn);
 
     /// <summary>Rejects sizes that would break the shapes.</summary>
     private protected static float Finite(float value, string name) =>

@@ -6,6 +6,9 @@ namespace Quadrelle.Engine;
 /// <summary>A Jitter shape that knows which collider it belongs to.</summary>
 internal interface IColliderShape
 {
+    /// <summary>The system's record of the collider.</summary>
+    ColliderRecord owner { get; }
+
     Collider collider { get; }
 }
 
@@ -14,10 +17,12 @@ internal interface IColliderShape
 /// already scaled) and turned by <paramref name="localTurn"/>, then placed in its body's space by
 /// <see cref="Place"/>, so moving a collider within its body never rebuilds the primitive.
 /// </summary>
-internal sealed class ColliderShape(Collider owner, RigidBodyShape primitive, Vector3 localCenter, Quaternion localTurn)
+internal sealed class ColliderShape(ColliderRecord record, RigidBodyShape primitive, Vector3 localCenter, Quaternion localTurn)
     : TransformedShape(primitive, localCenter, JitterMath.ToMatrix(localTurn)), IColliderShape
 {
-    public Collider collider => owner;
+    public ColliderRecord owner => record;
+
+    public Collider collider => record.collider;
 
     /// <summary>Places the shape for a collider at (<paramref name="position"/>, <paramref name="rotation"/>) in a body whose origin sits at <paramref name="origin"/>.</summary>
     public void Place(Vector3 position, Quaternion rotation, Vector3 origin)
@@ -28,7 +33,9 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape primitive, Ve
 }
 
 /// <summary>One triangle of a mesh or height-field collider, its corners already in body space.</summary>
-internal sealed class ColliderTriangle(Collider owner, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderShape
+internal sealed class ColliderTriangle(ColliderRecord record, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderShape
 {
-    public Collider collider => owner;
+    public ColliderRecord owner => record;
+
+    public Collider collider => record.collider;
 }

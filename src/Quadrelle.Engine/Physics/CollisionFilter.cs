@@ -20,13 +20,13 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
         {
             return false;
         }
-        var a = ownedA.collider;
-        var b = ownedB.collider;
+        var a = ownedA.owner;
+        var b = ownedB.owner;
         if (!Collides(a, b))
         {
             return false;
         }
-        if (!a.isTrigger && !b.isTrigger)
+        if (!a.collider.isTrigger && !b.collider.isTrigger)
         {
             return true;
         }
@@ -43,7 +43,7 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
         var positionB = bodyB.Position;
         if (NarrowPhase.Overlap(in shapeA, in shapeB, in orientationA, in orientationB, in positionA, in positionB))
         {
-            tracker.Report(a, b, trigger: true);
+            tracker.Report(a.collider, b.collider, trigger: true);
         }
         return false;
     }
@@ -95,9 +95,9 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
     }
 
     /// <summary>True when the two colliders may touch at all.</summary>
-    public bool Collides(Collider first, Collider second)
+    public bool Collides(ColliderRecord first, ColliderRecord second)
     {
-        if ((ignoredLayers[first.gameObject.layer] & (1u << second.gameObject.layer)) != 0 || PairIgnored(first, second))
+        if ((ignoredLayers[first.collider.gameObject.layer] & (1u << second.collider.gameObject.layer)) != 0 || PairIgnored(first.collider, second.collider))
         {
             return false;
         }

@@ -118,8 +118,8 @@ internal sealed class ContactTracker
     /// <summary>A pair not reported goes on only while both colliders are simulated and neither side was tested this step.</summary>
     private static bool StillTouching(ContactPair pair)
     {
-        var first = pair.a.body;
-        var second = pair.b.body;
+        var first = pair.a.physics?.body;
+        var second = pair.b.physics?.body;
         if (first is null || second is null || !first.inTree && first.mode != BodyMode.Swept || !second.inTree && second.mode != BodyMode.Swept)
         {
             return false;

@@ -27,14 +27,14 @@ internal readonly struct MassProperties
 
     public bool hasVolume => volume > MinimumVolume;
 
-    public static MassProperties Of(List<Collider> colliders)
+    public static MassProperties Of(List<ColliderRecord> colliders)
     {
         var volume = 0f;
         var moment = Vector3.Zero;
         var aboutOrigin = JSymmetricMatrix.Zero;
         foreach (var collider in colliders)
         {
-            if (collider.isTrigger)
+            if (collider.collider.isTrigger)
             {
                 continue;
             }

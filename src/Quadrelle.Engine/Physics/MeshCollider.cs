@@ -16,7 +16,6 @@ public sealed class MeshCollider : Collider
 
     private Mesh? mesh;
     private bool convexValue;
-    private int builtVersion;
     private bool warnedDynamic;
 
     /// <summary>The mesh the collider is made from; editing it in place rebuilds the collider.</summary>
@@ -41,17 +40,16 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    internal override bool sourceChanged => mesh is not null && mesh.version != builtVersion;
+    internal override int sourceVersion => mesh?.version ?? 0;
 
     internal override bool bakesPose => !convexValue;
 
-    internal override void BuildShapes(Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
+    internal override void BuildShapes(ColliderRecord owner, Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
     {
         if (mesh is null || mesh.vertexCount == 0)
         {
             return;
         }
-        builtVersion = mesh.version;
         if (!convexValue && solidOnly && !warnedDynamic)
         {
             warnedDynamic = true;
@@ -59,15 +57,15 @@ public sealed class MeshCollider : Collider
         }
         if (convexValue || solidOnly)
         {
-            AddHull(scale, into);
+            AddHull(owner, scale, into);
         }
         else
         {
-            AddTriangles(position, rotation, scale, into);
+            AddTriangles(owner, position, rotation, scale, into);
         }
     }
 
-    private void AddHull(Vector3 scale, List<RigidBodyShape> into)
+    private void AddHull(ColliderRecord owner, Vector3 scale, List<RigidBodyShape> into)
     {
         var points = new JVector[mesh!.vertexCount];
         for (var i = 0; i < points.Length; i++)
@@ -77,7 +75,7 @@ public sealed class MeshCollider : Collider
         try
         {
             var hull = points.Length > HullPointBudget ? ShapeHelper.SampleHull(points, 2).ToArray() : points;
-            into.Add(Primitive(new PointCloudShape(hull), Vector3.Zero, scale, Quaternion.Identity));
+            into.Add(Primitive(owner, new PointCloudShape(hull), Vector3.Zero, scale, Quaternion.Identity));
         }
         catch (ArgumentException e)
         {
@@ -85,7 +83,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    private void AddTriangles(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
+    private void AddTriangles(ColliderRecord owner, Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
     {
         var source = mesh!.vertices;
         var vertices = new Vector3[source.Length];
@@ -110,7 +108,7 @@ public sealed class MeshCollider : Collider
         }
         for (var i = 0; i < triangles.Indices.Length; i++)
         {
-            into.Add(new ColliderTriangle(this, triangles, i));
+            into.Add(new ColliderTriangle(owner, triangles, i));
         }
     }
 }

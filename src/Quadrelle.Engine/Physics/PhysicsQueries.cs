@@ -159,8 +159,8 @@ internal sealed class PhysicsQueries
             {
                 continue;
             }
-            var collider = ((IColliderShape)shape).collider;
-            if (collider.queryMark == mark)
+            var owner = ((IColliderShape)shape).owner;
+            if (owner.queryMark == mark)
             {
                 continue;
             }
@@ -171,14 +171,14 @@ internal sealed class PhysicsQueries
             {
                 continue;
             }
-            collider.queryMark = mark;
+            owner.queryMark = mark;
             if (results is null)
             {
-                found.Add(collider);
+                found.Add(owner.collider);
             }
             else if (count < results.Length)
             {
-                results[count] = collider;
+                results[count] = owner.collider;
             }
             count++;
         }

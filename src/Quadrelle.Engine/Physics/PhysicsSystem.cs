@@ -6,27 +6,27 @@ namespace Quadrelle.Engine;
 
 /// <summary>
 /// The world's physics over a Jitter2 world, created on first use by a rigid body, a collider or a
-/// query. Each fixed step: bring the simulation up to date with the scene (new and removed
-/// colliders and bodies, transforms moved by game code, kinematic moves, forces), move the swept
-/// bodies, step the solver on this thread, write the poses back to the transforms, then deliver
-/// the trigger and contact callbacks. The solver runs in its deterministic mode, so the same scene
-/// and seed give the same run in every process.
+/// query. It keeps its own record of every collider (<see cref="ColliderRecord"/>) and body
+/// (<see cref="PhysicsBody"/>). Each fixed step: bring the simulation up to date with the scene
+/// (new and removed colliders and bodies, transforms moved by game code, kinematic moves, forces),
+/// move the swept bodies, step the solver on this thread, write the poses back to the transforms,
+/// then deliver the trigger and contact callbacks. The solver runs in its deterministic mode, so
+/// the same scene and seed give the same run in every process.
 /// </summary>
 internal sealed class PhysicsSystem : WorldSystem, IDisposable
 {
     internal readonly JWorld jitter = new();
     internal readonly ContactTracker tracker;
+    internal readonly ContactReporter contacts;
     internal readonly CollisionFilter filter;
     internal readonly SweptBodies swept;
     internal readonly PhysicsQueries queries;
-    internal readonly Action<Arbiter> beginCollide;
+    internal readonly StepExchange exchange;
     internal bool queriesHitTriggers = true;
 
-    private readonly List<Collider> colliders = [];
+    private readonly List<ColliderRecord> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> rebuildQueue = [];
-    private readonly Dictionary<ulong, Collider> shapeOwners = [];
-    private readonly Dictionary<Arbiter, Vector3> impacts = new(ReferenceEqualityComparer.Instance);
     private Vector3 gravityValue = new(0f, -9.81f, 0f);
     private ProxySink nearby = new();
     private bool orderDirty;
@@ -36,10 +36,11 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
     public PhysicsSystem()
     {
         tracker = new ContactTracker(this);
+        contacts = new ContactReporter(tracker);
         filter = new CollisionFilter(tracker);
         swept = new SweptBodies(this);
         queries = new PhysicsQueries(this);
-        beginCollide = RecordImpact;
+        exchange = new StepExchange(this);
         jitter.Gravity = gravityValue;
         jitter.BroadPhaseFilter = filter;
         // The regular solver's contact order varies between processes, so a seeded run would not repeat.
@@ -67,7 +68,7 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         {
             foreach (var component in t.gameObject.components)
             {
-                if (component is Rigidbody { registered: true } rb)
+                if (component is Rigidbody { body.listed: true } rb)
                 {
                     return rb;
                 }
@@ -76,75 +77,72 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         return null;
     }
 
+    /// <summary>The record of a rigid body, made the first time it is needed and kept until the rigid body is destroyed.</summary>
+    internal PhysicsBody Track(Rigidbody rb) => rb.body ??= new PhysicsBody(this, rb);
+
     internal void AddCollider(Collider collider)
     {
-        if (collider.system is not null)
+        var record = collider.physics ??= new ColliderRecord(this, collider);
+        if (record.listed)
         {
             return;
         }
-        collider.system = this;
-        collider.systemIndex = colliders.Count;
-        colliders.Add(collider);
-        collider.needsResolve = true;
+        record.index = colliders.Count;
+        colliders.Add(record);
+        record.needsResolve = true;
         structurePending = true;
     }
 
-    internal void RemoveCollider(Collider collider)
+    internal void RemoveCollider(ColliderRecord record)
     {
-        if (collider.system != this)
+        if (!record.listed)
         {
             return;
         }
-        var body = collider.body;
-        body?.Detach(collider);
+        var body = record.body;
+        body?.Detach(record);
         if (body is not null && body.rigidbody is null && body.colliders.Count == 0)
         {
             RemoveBody(body);
         }
-        var i = collider.systemIndex;
+        var i = record.index;
         var last = colliders[^1];
         colliders[i] = last;
-        last.systemIndex = i;
+        last.index = i;
         colliders.RemoveAt(colliders.Count - 1);
-        collider.systemIndex = -1;
-        collider.system = null;
-        collider.needsResolve = false;
+        record.index = -1;
+        record.needsResolve = false;
     }
 
     internal void AddRigidbody(Rigidbody rb)
     {
-        if (rb.registered)
+        var body = Track(rb);
+        if (body.listed)
         {
             return;
         }
-        rb.registered = true;
-        rb.body ??= new PhysicsBody(this, rb);
-        AddBody(rb.body);
-        rb.body.StructureChanged();
+        AddBody(body);
+        body.StructureChanged();
         orderDirty = true;
         MarkSubtree(rb.transform);
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
     {
-        if (!rb.registered)
+        var body = rb.body;
+        if (body is null || !body.listed)
         {
             return;
         }
-        rb.registered = false;
-        var body = rb.body!;
         for (var i = body.colliders.Count - 1; i >= 0; i--)
         {
-            var collider = body.colliders[i];
-            body.Detach(collider);
-            collider.needsResolve = collider.system is not null;
+            var record = body.colliders[i];
+            body.Detach(record);
+            record.needsResolve = record.listed;
         }
         structurePending = true;
         RemoveBody(body);
     }
-
-    /// <summary>A collider's geometry or trigger flag changed.</summary>
-    internal void ColliderChanged(Collider collider) => collider.body?.StructureChanged();
 
     internal void OrderChanged() => orderDirty = true;
 
@@ -186,27 +184,11 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         }
     }
 
-    internal void RememberShapes(Collider collider)
-    {
-        foreach (var shape in collider.shapes)
-        {
-            shapeOwners[shape.ShapeId] = collider;
-        }
-    }
-
-    internal void ForgetShapes(Collider collider)
-    {
-        foreach (var shape in collider.shapes)
-        {
-            shapeOwners.Remove(shape.ShapeId);
-        }
-    }
-
     /// <summary>A collider is being destroyed: drop what refers to it.</summary>
     internal void Forget(Collider collider)
     {
         filter.Forget(collider);
-        collider.staticBody?.Release();
+        collider.physics?.staticBody?.Release();
     }
 
     /// <summary>Brings new, removed and changed colliders and bodies into the simulation (not moved transforms).</summary>
@@ -236,7 +218,7 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         {
             if (body.rigidbody is not null)
             {
-                body.SyncPose();
+                exchange.SyncPose(body);
             }
         }
     }
@@ -252,30 +234,11 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         {
             SortBodies();
         }
-        var fastest = 0f;
-        foreach (var body in bodies)
-        {
-            if (body.rigidbody is not null)
-            {
-                body.Prepare(dt);
-                if (body.jitter is { } solver && body.mode != BodyMode.Static && solver.IsActive)
-                {
-                    fastest = MathF.Max(fastest, ((Vector3)solver.Velocity).Length());
-                }
-            }
-        }
-        swept.fastestTarget = fastest;
+        swept.fastestTarget = exchange.Push(bodies, dt);
         swept.Step(dt);
         jitter.Step(dt, false);
-        foreach (var body in bodies)
-        {
-            if (body.rigidbody is not null)
-            {
-                body.Pull();
-            }
-        }
-        CollectContacts();
-        impacts.Clear();
+        exchange.Pull(bodies);
+        contacts.Collect(bodies);
         tracker.EndStep();
         tracker.Dispatch();
     }
@@ -289,52 +252,52 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
     {
         for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
-            if (collider.needsResolve)
+            var record = colliders[i];
+            if (record.needsResolve)
             {
-                Resolve(collider);
+                Resolve(record);
                 continue;
             }
-            var body = collider.body;
-            var t = collider.transform;
+            var body = record.body;
+            var t = record.collider.transform;
             var version = t.PoseVersion;
             if (body is null)
             {
-                Resolve(collider);
+                Resolve(record);
                 continue;
             }
-            if (version != collider.syncedVersion)
+            if (version != record.syncedVersion)
             {
-                if (FindOwner(collider) != body.rigidbody)
+                if (FindOwner(record.collider) != body.rigidbody)
                 {
-                    Resolve(collider);
+                    Resolve(record);
                     continue;
                 }
-                collider.syncedVersion = version;
-                if (t.lossyScale != collider.builtScale)
+                record.syncedVersion = version;
+                if (record.ScaleChanged(t.lossyScale))
                 {
-                    collider.GeometryChanged();
+                    record.GeometryChanged();
                 }
                 else if (body.rigidbody is null)
                 {
-                    body.StaticMoved();
+                    exchange.StaticMoved(body);
                 }
-                else if (!ReferenceEquals(collider.gameObject, body.rigidbody.gameObject))
+                else if (!ReferenceEquals(record.collider.gameObject, body.rigidbody.gameObject))
                 {
-                    body.ColliderMoved(collider);
+                    body.ColliderMoved(record);
                 }
             }
-            if ((collider.geometryDirty || collider.sourceChanged) && !body.structureDirty)
+            if ((record.geometryDirty || record.sourceChanged) && !body.structureDirty)
             {
                 body.StructureChanged();
             }
         }
     }
 
-    private void Resolve(Collider collider)
+    private void Resolve(ColliderRecord record)
     {
-        collider.needsResolve = false;
-        var owner = FindOwner(collider);
+        record.needsResolve = false;
+        var owner = FindOwner(record.collider);
         PhysicsBody target;
         if (owner is not null)
         {
@@ -342,23 +305,23 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         }
         else
         {
-            target = collider.staticBody ??= new PhysicsBody(this, collider);
+            target = record.staticBody ??= new PhysicsBody(this, record);
             if (target.index < 0)
             {
                 AddBody(target);
             }
         }
-        if (ReferenceEquals(collider.body, target))
+        if (ReferenceEquals(record.body, target))
         {
             return;
         }
-        var previous = collider.body;
-        previous?.Detach(collider);
+        var previous = record.body;
+        previous?.Detach(record);
         if (previous is not null && previous.rigidbody is null && previous.colliders.Count == 0)
         {
             RemoveBody(previous);
         }
-        target.Attach(collider);
+        target.Attach(record);
     }
 
     private void RebuildQueued(float dt)
@@ -390,7 +353,7 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         {
             return;
         }
-        body.LeaveSolver();
+        body.solver.Leave();
         swept.Remove(body);
         bodies.RemoveAt(body.index);
         for (var i = body.index; i < bodies.Count; i++)
@@ -424,9 +387,9 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
     {
         foreach (var component in t.gameObject.components)
         {
-            if (component is Collider { system: not null } collider)
+            if (component is Collider { physics.listed: true } collider)
             {
-                collider.needsResolve = true;
+                collider.physics.needsResolve = true;
                 structurePending = true;
             }
         }
@@ -434,125 +397,5 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
         {
             MarkSubtree(child);
         }
-    }
-
-    private void RecordImpact(Arbiter arbiter)
-    {
-        if (impacts.ContainsKey(arbiter))
-        {
-            return;
-        }
-        ref var data = ref arbiter.Handle.Data;
-        var first = arbiter.Body1;
-        var second = arbiter.Body2;
-        var best = Vector3.Zero;
-        var bestClosing = float.NegativeInfinity;
-        for (var i = 0; i < 4; i++)
-        {
-            if ((data.UsageMask & (1u << i)) == 0)
-            {
-                continue;
-            }
-            ref var contact = ref ContactSlots.Get(ref data, i);
-            var relative = (Vector3)second.Velocity + Vector3.Cross(second.AngularVelocity, contact.RelativePosition2)
-                - ((Vector3)first.Velocity + Vector3.Cross(first.AngularVelocity, contact.RelativePosition1));
-            var closing = -Vector3.Dot(relative, contact.Normal);
-            if (closing > bestClosing)
-            {
-                bestClosing = closing;
-                best = relative;
-            }
-        }
-        impacts[arbiter] = best;
-    }
-
-    /// <summary>Reads the solver's contacts into this step's reports, once per arbiter.</summary>
-    private void CollectContacts()
-    {
-        foreach (var body in bodies)
-        {
-            var solver = body.jitter;
-            if (solver is null || body.mode == BodyMode.Static || !solver.IsActive)
-            {
-                continue;
-            }
-            foreach (var arbiter in solver.Contacts)
-            {
-                var first = arbiter.Body1;
-                var second = arbiter.Body2;
-                var other = ReferenceEquals(first, solver) ? second : first;
-                if (!ReferenceEquals(first, solver) && Polled(other))
-                {
-                    continue;
-                }
-                Report(arbiter);
-            }
-        }
-    }
-
-    private static bool Polled(Jitter2.Dynamics.RigidBody solver) =>
-        solver.Tag is PhysicsBody { mode: not BodyMode.Static } && solver.IsActive;
-
-    private void Report(Arbiter arbiter)
-    {
-        ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
-        {
-            return;
-        }
-        var first = arbiter.Body1;
-        var second = arbiter.Body2;
-        if (first.Tag is not PhysicsBody firstBody || second.Tag is not PhysicsBody secondBody)
-        {
-            return;
-        }
-        var key = data.Key;
-        var a = Owner(firstBody, key.Key1, key.Key2);
-        var b = Owner(secondBody, key.Key1, key.Key2);
-        if (a is null || b is null)
-        {
-            return;
-        }
-        var pair = tracker.Report(a, b, trigger: false);
-        Vector3 firstPosition = first.Position;
-        Vector3 secondPosition = second.Position;
-        for (var i = 0; i < 4; i++)
-        {
-            if ((data.UsageMask & (1u << i)) == 0)
-            {
-                continue;
-            }
-            ref var contact = ref ContactSlots.Get(ref data, i);
-            var onFirst = firstPosition + (Vector3)contact.RelativePosition1;
-            var onSecond = secondPosition + (Vector3)contact.RelativePosition2;
-            Vector3 normal = contact.Normal;
-            // The normal points from the first body to the second; side a sees it from the second towards itself.
-            pair.Add(a, (onFirst + onSecond) * 0.5f, -normal, Vector3.Dot(onSecond - onFirst, normal), -normal * contact.Impulse);
-        }
-        if (impacts.TryGetValue(arbiter, out var impact))
-        {
-            pair.SetRelativeVelocity(a, impact, impact: true);
-        }
-        else
-        {
-            ref var contact = ref data.Contact0;
-            var relative = (Vector3)second.Velocity + Vector3.Cross(second.AngularVelocity, contact.RelativePosition2)
-                - ((Vector3)first.Velocity + Vector3.Cross(first.AngularVelocity, contact.RelativePosition1));
-            pair.SetRelativeVelocity(a, relative, impact: false);
-        }
-    }
-
-    /// <summary>The collider of <paramref name="body"/> that owns one of the two shapes.</summary>
-    private Collider? Owner(PhysicsBody body, ulong shape1, ulong shape2)
-    {
-        if (body.colliders.Count == 1)
-        {
-            return body.colliders[0];
-        }
-        if (shapeOwners.TryGetValue(shape1, out var first) && ReferenceEquals(first.body, body))
-        {
-            return first;
-        }
-        return shapeOwners.TryGetValue(shape2, out var second) && ReferenceEquals(second.body, body) ? second : null;
     }
 }

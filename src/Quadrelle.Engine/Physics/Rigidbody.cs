@@ -27,25 +27,8 @@ public sealed class Rigidbody : Component
     private CollisionDetectionMode detectionMode;
     private Vector3? customCenterOfMass;
 
+    /// <summary>The physics system's record of this body, made on first need and kept until it is destroyed.</summary>
     internal PhysicsBody? body;
-    internal bool registered;
-    internal Vector3 linearVelocity;
-    internal Vector3 spin;
-    internal bool velocityChanged;
-    internal bool spinChanged;
-    internal bool settingsChanged = true;
-    internal Vector3 force;
-    internal Vector3 torque;
-    internal Vector3 impulse;
-    internal Vector3 angularImpulse;
-    internal Vector3 acceleration;
-    internal Vector3 angularAcceleration;
-    internal Vector3 velocityChange;
-    internal Vector3 angularVelocityChange;
-    internal bool hasPush;
-    internal Vector3? movePosition;
-    internal Quaternion? moveRotation;
-    internal bool? requestedSleep;
 
     /// <summary>Mass in kilograms (default 1).</summary>
     public float mass
@@ -58,7 +41,7 @@ public sealed class Rigidbody : Component
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"the mass of '{name}' must be a positive number");
             }
             massValue = value;
-            settingsChanged = true;
+            body?.SettingsChanged();
         }
     }
 
@@ -69,7 +52,7 @@ public sealed class Rigidbody : Component
         set
         {
             dragValue = NonNegative(value, nameof(drag));
-            settingsChanged = true;
+            body?.SettingsChanged();
         }
     }
 
@@ -80,7 +63,7 @@ public sealed class Rigidbody : Component
         set
         {
             angularDragValue = NonNegative(value, nameof(angularDrag));
-            settingsChanged = true;
+            body?.SettingsChanged();
         }
     }
 
@@ -98,7 +81,7 @@ public sealed class Rigidbody : Component
         set
         {
             useGravityValue = value;
-            settingsChanged = true;
+            body?.SettingsChanged();
         }
     }
 
@@ -130,7 +113,7 @@ public sealed class Rigidbody : Component
         set
         {
             constraintsValue = value;
-            settingsChanged = true;
+            body?.SettingsChanged();
         }
     }
 
@@ -148,36 +131,38 @@ public sealed class Rigidbody : Component
         set
         {
             detectionMode = value;
-            settingsChanged = true;
+            body?.SettingsChanged();
         }
     }
 
     /// <summary>Velocity in world space, metres per second.</summary>
     public Vector3 velocity
     {
-        get => linearVelocity;
+        get => body?.velocity ?? Vector3.Zero;
         set
         {
-            linearVelocity = FiniteVector(value, nameof(velocity));
-            velocityChanged = true;
+            value = FiniteVector(value, nameof(velocity));
+            Body().velocity = value;
+            Pending().velocityWritten = true;
         }
     }
 
     /// <summary>Spin in world space, radians per second about the vector's direction.</summary>
     public Vector3 angularVelocity
     {
-        get => spin;
+        get => body?.spin ?? Vector3.Zero;
         set
         {
-            spin = FiniteVector(value, nameof(angularVelocity));
-            spinChanged = true;
+            value = FiniteVector(value, nameof(angularVelocity));
+            Body().spin = value;
+            Pending().spinWritten = true;
         }
     }
 
     /// <summary>The centre of mass in the object's local space (position and rotation, not scale); computed from the colliders until set.</summary>
     public Vector3 centerOfMass
     {
-        get => customCenterOfMass ?? Built()?.automaticCenterOfMass ?? Vector3.Zero;
+        get => customCenterOfMass ?? Built()?.shape.automaticCenterOfMass ?? Vector3.Zero;
         set
         {
             customCenterOfMass = FiniteVector(value, nameof(centerOfMass));
@@ -218,7 +203,7 @@ public sealed class Rigidbody : Component
         {
             throw new ArgumentOutOfRangeException(nameof(density), density, "the density must be a positive number");
         }
-        var volume = Built()?.volume ?? 0f;
+        var volume = Built()?.shape.volume ?? 0f;
         if (volume > 0f)
         {
             mass = density * volume;
@@ -229,15 +214,7 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {
         value = FiniteVector(value, nameof(value));
-        switch (mode)
-        {
-            case ForceMode.Force: force += value; break;
-            case ForceMode.Impulse: impulse += value; break;
-            case ForceMode.VelocityChange: velocityChange += value; break;
-            case ForceMode.Acceleration: acceleration += value; break;
-            default: throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
-        }
-        hasPush = true;
+        Pending().AddForce(value, mode);
     }
 
     /// <summary>Adds a force given in the object's own axes.</summary>
@@ -248,15 +225,7 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
     {
         value = FiniteVector(value, nameof(value));
-        switch (mode)
-        {
-            case ForceMode.Force: torque += value; break;
-            case ForceMode.Impulse: angularImpulse += value; break;
-            case ForceMode.VelocityChange: angularVelocityChange += value; break;
-            case ForceMode.Acceleration: angularAcceleration += value; break;
-            default: throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
-        }
-        hasPush = true;
+        Pending().AddTorque(value, mode);
     }
 
     /// <summary>Adds a torque given in the object's own axes.</summary>
@@ -301,7 +270,7 @@ public sealed class Rigidbody : Component
         target = FiniteVector(target, nameof(target));
         if (kinematic)
         {
-            movePosition = target;
+            Pending().movePosition = target;
         }
         else
         {
@@ -315,7 +284,7 @@ public sealed class Rigidbody : Component
         target = Quaternion.Normalize(target);
         if (kinematic)
         {
-            moveRotation = target;
+            Pending().moveRotation = target;
         }
         else
         {
@@ -324,36 +293,34 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Puts the body to sleep until something touches, pushes or wakes it.</summary>
-    public void Sleep() => requestedSleep = true;
+    public void Sleep() => Pending().sleep = true;
 
     /// <summary>Wakes the body.</summary>
-    public void WakeUp() => requestedSleep = false;
+    public void WakeUp() => Pending().sleep = false;
 
     /// <summary>True while the body sleeps (at rest, not simulated until disturbed).</summary>
-    public bool IsSleeping() => requestedSleep ?? body?.isSleeping ?? false;
+    public bool IsSleeping() => body is not null && (body.pending!.sleep ?? body.isSleeping);
 
     internal override void HandleActivated() => PhysicsSystem.Of(gameObject.world).AddRigidbody(this);
 
     /// <summary>The body with its colliders' shapes and mass up to date.</summary>
     private PhysicsBody? Built()
     {
-        if (registered)
+        if (body is { listed: true })
         {
-            body!.system.SyncStructure();
+            body.system.SyncStructure();
         }
         return body;
     }
 
+    /// <summary>The system's record of this body, made through the system the first time game code moves it.</summary>
+    private PhysicsBody Body() => body ??= PhysicsSystem.Of(gameObject.world).Track(this);
+
+    private PendingMotion Pending() => Body().pending!;
+
     internal override void HandleDeactivated() => body?.system.RemoveRigidbody(this);
 
     internal override void HandleDestroyed() => body?.Release();
-
-    internal void ClearPushes()
-    {
-        force = torque = impulse = angularImpulse = Vector3.Zero;
-        acceleration = angularAcceleration = velocityChange = angularVelocityChange = Vector3.Zero;
-        hasPush = false;
-    }
 
     private float NonNegative(float value, string what) =>
         value >= 0f && !float.IsInfinity(value)

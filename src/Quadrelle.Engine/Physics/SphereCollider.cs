@@ -31,9 +31,9 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override void BuildShapes(Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
+    internal override void BuildShapes(ColliderRecord owner, Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
     {
         var worldRadius = MathF.Max(MathF.Abs(radiusValue) * ShapeSizes.LargestAxis(scale), ShapeSizes.Minimum);
-        into.Add(Primitive(new SphereShape(worldRadius), centerValue, scale, Quaternion.Identity));
+        into.Add(Primitive(owner, new SphereShape(worldRadius), centerValue, scale, Quaternion.Identity));
     }
 }

@@ -66,15 +66,15 @@ internal sealed class SweptBodies(PhysicsSystem system)
     private void Move(PhysicsBody body, float dt, Vector3 gravity)
     {
         var rb = body.rigidbody!;
-        var velocity = rb.linearVelocity;
-        var spin = rb.spin;
+        var velocity = body.velocity;
+        var spin = body.spin;
         if (rb.useGravity)
         {
             velocity += gravity * dt;
         }
         velocity /= 1f + rb.drag * dt;
         spin /= 1f + rb.angularDrag * dt;
-        PhysicsBody.Freeze(rb.constraints, ref velocity, ref spin);
+        StepExchange.Freeze(rb.constraints, ref velocity, ref spin);
         var start = body.position;
         var end = start + velocity * dt;
         body.sweptTouching = false;
@@ -84,15 +84,15 @@ internal sealed class SweptBodies(PhysicsSystem system)
         }
         body.position = end;
         body.rotation = Integrate(body.rotation, spin, dt);
-        rb.linearVelocity = velocity;
-        rb.spin = spin;
+        body.velocity = velocity;
+        body.spin = spin;
     }
 
     /// <summary>Sweeps the body's shapes over the step; returns where the body ends.</summary>
     private Vector3 Sweep(PhysicsBody body, Vector3 start, ref Vector3 velocity, float dt)
     {
         // Reach past the contact skin, so a body resting on a surface still finds it.
-        var reach = body.boundingRadius + 4f * Skin;
+        var reach = body.shape.boundingRadius + 4f * Skin;
         var travel = velocity * dt;
         var pad = new Vector3(reach + fastestTarget * dt);
         var box = JitterMath.Box(Vector3.Min(start, start + travel) - pad, Vector3.Max(start, start + travel) + pad);
@@ -111,7 +111,7 @@ internal sealed class SweptBodies(PhysicsSystem system)
             {
                 continue;
             }
-            var other = owned.collider;
+            var other = owned.owner;
             if (other.body is null || ReferenceEquals(other.body, body))
             {
                 continue;
@@ -130,7 +130,7 @@ internal sealed class SweptBodies(PhysicsSystem system)
                 {
                     continue;
                 }
-                var isTrigger = own.isTrigger || other.isTrigger;
+                var isTrigger = own.collider.isTrigger || other.collider.isTrigger;
                 foreach (var shape in own.shapes)
                 {
                     var mover = shape;
@@ -161,21 +161,21 @@ internal sealed class SweptBodies(PhysicsSystem system)
         {
             if (crossing.time <= hit.time)
             {
-                system.tracker.Report(crossing.own, crossing.other, trigger: true);
+                system.tracker.Report(crossing.own.collider, crossing.other.collider, trigger: true);
             }
         }
         body.sweptTouching = resting.Count > 0 || hit.own is not null;
         foreach (var contact in resting)
         {
-            var pair = system.tracker.Report(contact.own, contact.other, trigger: false);
-            pair.Add(contact.own, contact.point, contact.normal, contact.separation, Vector3.Zero);
-            pair.SetRelativeVelocity(contact.own, contact.other.body!.VelocityAt(contact.point) - velocity, impact: false);
+            var pair = system.tracker.Report(contact.own.collider, contact.other.collider, trigger: false);
+            pair.Add(contact.own.collider, contact.point, contact.normal, contact.separation, Vector3.Zero);
+            pair.SetRelativeVelocity(contact.own.collider, contact.other.body!.VelocityAt(contact.point) - velocity, impact: false);
         }
         return hit.own is null ? start + velocity * dt : Stop(body, start, ref velocity, dt, hit);
     }
 
     /// <summary>A body lying on a surface (within the contact skin, and not leaving it this step) keeps touching it.</summary>
-    private void Rest(Collider own, Collider other, RigidBodyShape mover, RigidBodyShape still, JQuaternion orientation, JQuaternion targetOrientation,
+    private void Rest(ColliderRecord own, ColliderRecord other, RigidBodyShape mover, RigidBodyShape still, JQuaternion orientation, JQuaternion targetOrientation,
         JVector origin, JVector targetPosition, Vector3 relative)
     {
         const float contactRange = 2f * Skin;
@@ -228,9 +228,9 @@ internal sealed class SweptBodies(PhysicsSystem system)
                 target.ApplyImpulse(push, at);
             }
         }
-        var pair = system.tracker.Report(own, other, trigger: false);
-        pair.Add(own, point, -normal, separation, impulse);
-        pair.SetRelativeVelocity(own, targetPointVelocity - before, impact: true);
+        var pair = system.tracker.Report(own.collider, other.collider, trigger: false);
+        pair.Add(own.collider, point, -normal, separation, impulse);
+        pair.SetRelativeVelocity(own.collider, targetPointVelocity - before, impact: true);
         return end;
     }
 
@@ -322,15 +322,15 @@ internal sealed class SweptBodies(PhysicsSystem system)
         return Quaternion.Normalize(turn * rotation);
     }
 
-    private readonly record struct TriggerCrossing(Collider own, Collider other, float time);
+    private readonly record struct TriggerCrossing(ColliderRecord own, ColliderRecord other, float time);
 
-    private readonly record struct RestingContact(Collider own, Collider other, Vector3 point, Vector3 normal, float separation);
+    private readonly record struct RestingContact(ColliderRecord own, ColliderRecord other, Vector3 point, Vector3 normal, float separation);
 
-    private struct SolidHit(float time, Collider own, Collider other, RigidBodyShape shape, RigidBodyShape target, JVector point, JVector normal, JVector targetVelocity)
+    private struct SolidHit(float time, ColliderRecord own, ColliderRecord other, RigidBodyShape shape, RigidBodyShape target, JVector point, JVector normal, JVector targetVelocity)
     {
         public float time = time;
-        public Collider? own = own;
-        public Collider? other = other;
+        public ColliderRecord? own = own;
+        public ColliderRecord? other = other;
         public RigidBodyShape? shape = shape;
         public RigidBodyShape? target = target;
         public JVector point = point;

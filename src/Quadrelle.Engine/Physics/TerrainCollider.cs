@@ -11,7 +11,6 @@ namespace Quadrelle.Engine;
 public sealed class TerrainCollider : Collider
 {
     private HeightField? heights;
-    private int builtVersion;
 
     /// <summary>The heights; editing them rebuilds the collider.</summary>
     public HeightField? heightField
@@ -35,19 +34,18 @@ public sealed class TerrainCollider : Collider
         return at.Y + heights.SampleHeight(worldPosition.X - at.X, worldPosition.Z - at.Z);
     }
 
-    internal override bool sourceChanged => heights is not null && heights.version != builtVersion;
+    internal override int sourceVersion => heights?.version ?? 0;
 
     internal override bool followsRotation => false;
 
     internal override bool bakesPose => true;
 
-    internal override void BuildShapes(Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
+    internal override void BuildShapes(ColliderRecord owner, Vector3 position, Quaternion rotation, Vector3 scale, bool solidOnly, List<RigidBodyShape> into)
     {
         if (heights is null)
         {
             return;
         }
-        builtVersion = heights.version;
         if (solidOnly)
         {
             Log.Error($"TerrainCollider on '{name}': ground cannot move as a dynamic body; make the rigid body kinematic");
@@ -57,7 +55,7 @@ public sealed class TerrainCollider : Collider
         var mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: true);
         for (var i = 0; i < mesh.Indices.Length; i++)
         {
-            into.Add(new ColliderTriangle(this, mesh, i));
+            into.Add(new ColliderTriangle(owner, mesh, i));
         }
     }
 }

@@ -191,6 +191,36 @@ public sealed class RigidbodyTests
         Assert.True(rb.position.Y < 9.5f, "an awake body falls");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MotionGivenBeforeTheBodyWasEverActive_TakesEffectWhenItIsSwitchedOn(bool swept)
+    {
+        using var scene = new PhysicsScene();
+        var start = new Vector3(0f, 20f, 0f);
+        var rb = scene.test.Build(() =>
+        {
+            var go = new GameObject("Ball");
+            go.SetActive(false);
+            go.transform.position = start;
+            go.AddComponent<SphereCollider>().radius = 0.2f;
+            var body = go.AddComponent<Rigidbody>();
+            body.useGravity = false;
+            body.collisionDetectionMode = swept ? CollisionDetectionMode.ContinuousDynamic : CollisionDetectionMode.Discrete;
+            return body;
+        });
+        rb.velocity = new Vector3(0f, 0f, 10f);
+        rb.AddForce(new Vector3(5f, 0f, 0f), ForceMode.VelocityChange);
+        scene.Steps(3);
+        Assert.Equal(start, rb.position);
+
+        rb.gameObject.SetActive(true);
+        scene.Steps(1);
+
+        Assert.Equal(new Vector3(5f, 0f, 10f), rb.velocity, new Vector3Comparer(1e-4f));
+        Assert.Equal(start + new Vector3(5f, 0f, 10f) * PhysicsScene.Step, rb.position, new Vector3Comparer(1e-4f));
+    }
+
     [Fact]
     public void CenterOfMass_FollowsTheCollidersAndCanBeSet()
     {
