@@ -8,7 +8,9 @@ namespace Quadrelle.Engine;
 /// transforms moved since then count from the next step (or after <see cref="SyncTransforms"/>).
 /// </summary>
 /// <remarks>
-/// A ray that starts inside a collider hits it at distance 0 with a zero normal. Small fast bodies
+/// A ray that starts inside a collider hits it at distance 0 with a zero normal; a caster that
+/// must not see itself passes its own root as <c>ignore</c>, and every collider on it or below it
+/// is passed over. Small fast bodies
 /// that the engine sweeps itself (see <see cref="CollisionDetectionMode"/>) are not seen by queries.
 /// </remarks>
 public static class Physics
@@ -93,46 +95,46 @@ public static class Physics
 
     /// <summary>True when the ray hits a collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        PhysicsSystem.Current.queries.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out _);
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, Transform? ignore = null) =>
+        PhysicsSystem.Current.queries.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, ignore, out _);
 
     /// <summary>The nearest collider the ray hits within <paramref name="maxDistance"/> (exclusive).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        PhysicsSystem.Current.queries.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, Transform? ignore = null) =>
+        PhysicsSystem.Current.queries.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, ignore, out hitInfo);
 
     /// <summary>Every collider the ray hits (its nearest point on each), nearest first, in a new array.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, Transform? ignore = null)
     {
-        PhysicsSystem.Current.queries.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggerInteraction, null, out var all);
+        PhysicsSystem.Current.queries.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggerInteraction, ignore, null, out var all);
         return all;
     }
 
     /// <summary>As <see cref="RaycastAll"/>, into <paramref name="results"/> (nearest first, as many as fit); returns how many were stored.</summary>
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, Transform? ignore = null)
     {
         ArgumentNullException.ThrowIfNull(results);
-        return PhysicsSystem.Current.queries.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggerInteraction, results, out _);
+        return PhysicsSystem.Current.queries.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggerInteraction, ignore, results, out _);
     }
 
     /// <summary>The first collider a sphere of <paramref name="radius"/> meets moving from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        PhysicsSystem.Current.queries.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, Transform? ignore = null) =>
+        PhysicsSystem.Current.queries.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, ignore, out hitInfo);
 
     /// <summary>True when a collider lies across the line from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        Linecast(start, end, out _, layerMask, queryTriggerInteraction);
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, Transform? ignore = null) =>
+        Linecast(start, end, out _, layerMask, queryTriggerInteraction, ignore);
 
     /// <summary>The nearest collider across the line from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, Transform? ignore = null)
     {
         var line = end - start;
-        return PhysicsSystem.Current.queries.Raycast(start, line, line.Length(), layerMask, queryTriggerInteraction, out hitInfo);
+        return PhysicsSystem.Current.queries.Raycast(start, line, line.Length(), layerMask, queryTriggerInteraction, ignore, out hitInfo);
     }
 
     /// <summary>Every collider that overlaps the sphere, in a new array.</summary>

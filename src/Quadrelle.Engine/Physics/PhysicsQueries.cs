@@ -19,6 +19,7 @@ internal sealed class PhysicsQueries
     private ProxySink candidates = new();
     private int mask;
     private bool withTriggers;
+    private Transform? skipped;
     private int mark;
     private Vector3 rayOrigin;
     private Vector3 rayDirection;
@@ -33,10 +34,10 @@ internal sealed class PhysicsQueries
         sweepFilter = Accepts;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Transform? ignore, out RaycastHit hit)
     {
         hit = default;
-        if (!Prepare(origin, ref direction, maxDistance, layerMask, triggers))
+        if (!Prepare(origin, ref direction, maxDistance, layerMask, triggers, ignore))
         {
             return false;
         }
@@ -59,11 +60,11 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>Every collider the ray hits (its nearest point each), nearest first.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, RaycastHit[]? results, out RaycastHit[] all)
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Transform? ignore, RaycastHit[]? results, out RaycastHit[] all)
     {
         all = [];
         hits.Clear();
-        if (!Prepare(origin, ref direction, maxDistance, layerMask, triggers))
+        if (!Prepare(origin, ref direction, maxDistance, layerMask, triggers, ignore))
         {
             return 0;
         }
@@ -107,10 +108,10 @@ internal sealed class PhysicsQueries
         return count;
     }
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out RaycastHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Transform? ignore, out RaycastHit hit)
     {
         hit = default;
-        if (!(radius > 0f) || !Prepare(origin, ref direction, maxDistance, layerMask, triggers))
+        if (!(radius > 0f) || !Prepare(origin, ref direction, maxDistance, layerMask, triggers, ignore))
         {
             return false;
         }
@@ -143,6 +144,7 @@ internal sealed class PhysicsQueries
         system.SyncStructure();
         mask = layerMask;
         withTriggers = Triggers(triggers);
+        skipped = null;
         mark++;
         var box = JitterMath.Box(center - new Vector3(radius), center + new Vector3(radius));
         candidates.Clear();
@@ -191,7 +193,7 @@ internal sealed class PhysicsQueries
         return Math.Min(count, results.Length);
     }
 
-    private bool Prepare(Vector3 origin, ref Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    private bool Prepare(Vector3 origin, ref Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Transform? ignore)
     {
         var length = direction.Length();
         if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f)
@@ -203,6 +205,7 @@ internal sealed class PhysicsQueries
         system.SyncStructure();
         mask = layerMask;
         withTriggers = Triggers(triggers);
+        skipped = ignore.IsAlive() ? ignore : null;
         return true;
     }
 
@@ -236,7 +239,8 @@ internal sealed class PhysicsQueries
     }
 
     private bool AcceptsCollider(Collider collider) =>
-        (mask & (1 << collider.gameObject.layer)) != 0 && (withTriggers || !collider.isTrigger);
+        (mask & (1 << collider.gameObject.layer)) != 0 && (withTriggers || !collider.isTrigger)
+        && (skipped is null || !collider.transform.IsChildOf(skipped));
 
     private void Keep(Collider collider, Vector3 origin, Vector3 direction, float distance, Vector3 normal)
     {

@@ -68,6 +68,34 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void Queries_WithTheCastersRootIgnored_PassOverItsOwnColliders()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.MeshGround();
+        var drone = scene.Box("Drone", new Vector3(0f, 5f, 0f), new Vector3(1f, 0.4f, 1f));
+        var skid = scene.test.Build(() =>
+        {
+            var go = new GameObject("Skid");
+            go.transform.SetParent(drone.transform, false);
+            go.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+            return go.AddComponent<SphereCollider>();
+        });
+        scene.Steps(1);
+        var from = drone.transform.position;
+
+        Assert.True(PhysicsApi.Raycast(from, -Vector3.UnitY, out var own, 50f));
+        Assert.Same(drone, own.collider);
+        Assert.True(PhysicsApi.Raycast(from, -Vector3.UnitY, out var hit, 50f, ignore: drone.transform));
+        Assert.Same(ground, hit.collider);
+        Assert.Equal(from.Y, hit.distance, 1e-3f);
+        Assert.Equal(["Ground"], PhysicsApi.RaycastAll(from, -Vector3.UnitY, 50f, ignore: drone.transform).Select(h => h.collider.name));
+        Assert.True(PhysicsApi.SphereCast(from, 0.1f, -Vector3.UnitY, out var swept, 50f, ignore: drone.transform));
+        Assert.Same(ground, swept.collider);
+        Assert.True(PhysicsApi.Raycast(from, -Vector3.UnitY, out var fromSkid, 50f, ignore: skid.transform), "only the ignored root and what is below it is passed over");
+        Assert.Same(drone, fromSkid.collider);
+    }
+
+    [Fact]
     public void RaycastAll_ThroughRow_NearestFirstOncePerCollider()
     {
         using var scene = new PhysicsScene();
