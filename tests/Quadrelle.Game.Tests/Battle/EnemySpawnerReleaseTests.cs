@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Testing;
@@ -25,11 +26,34 @@ public class EnemySpawnerReleaseTests
 
     private static readonly Prefab helicopter = new("helicopter", () => new GameObject("Helicopter").AddComponent<SimpleMovement>().gameObject);
 
-    private sealed class MissionBoard : Behaviour, IMissionMessages
+    // The drone mission's controller as the spawner sees it: only the message matters there.
+    private sealed class MissionBoard : Behaviour, IBattleServices
     {
         public string? shown;
 
+        public Transform? playerGun => null;
+
         public void ShowMessage(string message, float delay) => shown = message;
+
+        public void IncreaseScore(int destroyByGun, string destroyedEnemyName)
+        {
+        }
+
+        public void IncreaseParachuteDestroyed()
+        {
+        }
+
+        public void SetHealthStatus(int maxHealth)
+        {
+        }
+
+        public void GetDamage(float damage)
+        {
+        }
+
+        public void Vibrate()
+        {
+        }
     }
 
     private static EnemySpawner Spawner(TestWorld world, int level, bool withBoard = false, bool withPath = false) => world.Build(() =>

@@ -1,4 +1,4 @@
-using Quadrelle.Content;
+using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Engine;
 using Quadrelle.Game.Effects;
