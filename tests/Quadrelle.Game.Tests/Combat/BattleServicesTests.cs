@@ -6,36 +6,7 @@ namespace Quadrelle.Game.Tests.Combat;
 
 public class BattleServicesTests
 {
-    private sealed class Battle : Behaviour, IBattleServices
-    {
-        public Transform? playerGun => transform;
-
-        public void IncreaseScore(int destroyByGun, string destroyedEnemyName)
-        {
-        }
-
-        public void IncreaseParachuteDestroyed()
-        {
-        }
-
-        public void SetHealthStatus(int maxHealth)
-        {
-        }
-
-        public void GetDamage(float damage)
-        {
-        }
-
-        public void Vibrate()
-        {
-        }
-
-        public void ShowMessage(string message, float delay)
-        {
-        }
-    }
-
-    private static Battle Add(string name) => new GameObject(name).AddComponent<Battle>();
+    private static FakeBattle Add(string name) => new GameObject(name).AddComponent<FakeBattle>();
 
     [Fact]
     public void Current_IsTheScenesBattle_KeptWhileItServes_WithoutAllocating()
