@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quadrelle.Content;
+using Quadrelle.Content.Scenes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
@@ -26,7 +26,7 @@ public class BattleBenchmarks
         GameManager.Reset();
         world = new TestWorld(seed: 1, scenes: GameScenes.Create(), strict: false);
         world.preferences.SetInt(PrefKeys.Level, 30);
-        world.LoadScene(GameScenes.GameScene);
+        world.LoadScene(SceneNames.GameScene);
         world.Seconds(3f);
         var spawner = EngineObject.FindObjectOfType<EnemySpawner>()!;
         while (spawner.waveNum < spawner.currentLevelConfig!.waves.Length)

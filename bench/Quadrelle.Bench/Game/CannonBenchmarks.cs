@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quadrelle.Content;
+using Quadrelle.Content.Gunnery;
 using Quadrelle.Content.Maps;
-using Quadrelle.Content.Scenes.Battle;
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quadrelle.Content;
+using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Ground;
 using Quadrelle.Engine;

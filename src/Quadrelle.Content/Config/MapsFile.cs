@@ -27,6 +27,8 @@ internal sealed record MapsFile(MapsFile.Entry?[] maps)
                 mapPrefab = context.Template(entry, "mapPrefab", map.mapPrefab),
                 mapPrefabAir = context.Template(entry, "mapPrefabAir", map.mapPrefabAir),
                 mapImage = context.Image(entry, "mapImage", map.mapImage),
+                fixedSky = map.fixedSky,
+                droneMap = map.droneMap,
             };
         }
         return new MapsListScriptable { maps = [.. built] };
@@ -38,5 +40,7 @@ internal sealed record MapsFile(MapsFile.Entry?[] maps)
         int openLevel,
         string mapPrefab,
         string mapPrefabAir,
-        string mapImage);
+        string mapImage,
+        bool fixedSky,
+        bool droneMap);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quadrelle.Content.Scenes.Battle;
+using Quadrelle.Content.Gunnery;
 using Quadrelle.Engine;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Enemies;
 
 namespace Quadrelle.Content.Enemies;
@@ -35,7 +36,7 @@ public static class EnemyGround
             chute.parachute = root.transform.Find("Parachute")?.gameObject;
             chute.rb = root.GetComponent<Rigidbody>();
             chute.lookDirection = Vector3.UnitZ;
-            root.AddComponent<Quadrelle.Game.Battle.Target>();
+            root.AddComponent<Target>();
             return root;
         }));
         library.Add(new Prefab(Walker, () =>
@@ -44,7 +45,7 @@ public static class EnemyGround
             var agent = root.AddComponent<NavMeshAgent>();
             agent.speed = 4f;
             root.AddComponent<PlayerNavMesh>();
-            root.AddComponent<Quadrelle.Game.Battle.Target>();
+            root.AddComponent<Target>();
             return root;
         }));
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quadrelle.Content.Meshes;
-using Quadrelle.Content.Scenes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Enemies;

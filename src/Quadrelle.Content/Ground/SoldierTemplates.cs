@@ -1,5 +1,5 @@
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Ground;
 
 namespace Quadrelle.Content.Ground;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quadrelle.Content.Scenes;
 using Quadrelle.Engine;
 
 namespace Quadrelle.Content.Maps;

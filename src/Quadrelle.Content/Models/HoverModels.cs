@@ -1,5 +1,6 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Content.Models;
 

@@ -1,5 +1,5 @@
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Content.Models;
 

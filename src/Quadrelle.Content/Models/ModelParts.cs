@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Quadrelle.Content.Meshes;
-using Quadrelle.Content.Scenes;
 using Quadrelle.Engine;
 
 namespace Quadrelle.Content.Models;

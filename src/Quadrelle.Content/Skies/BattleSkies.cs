@@ -31,9 +31,6 @@ public static class BattleSkies
     public static IReadOnlyList<SkyPalette> skyboxNight { get; } =
         [SkyPalettes.DarkNight, SkyPalettes.ArcticNight, SkyPalettes.MoonlitNight, SkyPalettes.Random(7, isNight: true)];
 
-    /// <summary>True for the maps that always take the fixed entries (the snowy fjord, 2, and the night island, 6).</summary>
-    public static bool HasFixedSky(int map) => map is 2 or 6;
-
     /// <summary>True for the entries of <see cref="skyboxes"/> under which the lens flare is lit.</summary>
     public static bool LightsLensFlare(int skybox) => skybox is >= 1 and <= 3;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Gunnery;
 
 namespace Quadrelle.Game.Autoplay;
@@ -71,6 +72,9 @@ public sealed class BattleBot : Behaviour
 
     /// <summary>The aircraft the bot is after, if any.</summary>
     public GameObject? target => tracked;
+
+    // The battle's controller is there before the bot; only its repair offer is read.
+    protected override void Start() => controls = FindObjectOfType<InGameControls>();
 
     protected override void LateUpdate()
     {
@@ -258,7 +262,6 @@ public sealed class BattleBot : Behaviour
     // without time for an ad would, and the battle is lost.
     private void AnswerRepairOffer()
     {
-        controls ??= FindObjectOfType<InGameControls>();
         var card = controls?.healthCardPanel;
         if (card is null || !card.activeInHierarchy)
         {

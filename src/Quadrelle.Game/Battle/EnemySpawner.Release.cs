@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Enemies;
 
 namespace Quadrelle.Game.Battle;
@@ -33,7 +34,7 @@ public sealed partial class EnemySpawner
     public GameObject Release(Prefab template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var player = FindObjectOfType<InGameControls>()?.playerGun?.position ?? Vector3.Zero;
+        var player = BattleServices.Current?.playerGun?.position ?? Vector3.Zero;
         var paths = GameObject.FindGameObjectsWithTag(PathTag);
         var path = paths.Length == 0 ? null : paths[Random.Range(0, Math.Max(paths.Length - 1, 1))];
         var (spawn, bearing) = SpawnPoint(path, player);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quadrelle.Engine;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Ground;
 
@@ -11,12 +12,23 @@ namespace Quadrelle.Game.Battle;
 /// and releases the next wave of aircraft when every released enemy is down. After a won battle
 /// it announces an enemy type that has just become available.
 /// </summary>
+/// <remarks>
+/// With <see cref="opensBattle"/> (the battle scenes) it opens the battle once it has placed its
+/// vehicles: one aircraft for every vehicle or ship placed, taken in turn from the configuration's
+/// first wave (its drones on a drone map), and <see cref="parachutists"/> parachutists over the
+/// land positions; then it sets <see cref="spawned"/>, which lets the battle be won. The first wave
+/// comes when the kills reach the number placed, so shooting the opening group down brings the
+/// waves on.
+/// </remarks>
 public sealed partial class EnemySpawner : Behaviour
 {
     public const string LandPositionTag = "EnemyLocation";
     public const string SeaPositionTag = "EnemyLocationSea";
     public const string SupportPositionTag = "SupportLocation";
     public const string SupportSeaPositionTag = "SupportLocationSea";
+
+    /// <summary>Height above a land position at which a parachutist is dropped.</summary>
+    public const float DropHeight = 70f;
 
     public EnemyListScriptable? enemyList;
     public GameObject? enemyOpenPanel;
@@ -26,6 +38,10 @@ public sealed partial class EnemySpawner : Behaviour
     public bool isSeeMode;
     public LevelScriptable[] levelConfigs = [];
     public bool spawned;
+    public MapsListScriptable? mapList;
+    public bool opensBattle;
+    public Prefab? parachutist;
+    public int parachutists = 3;
 
     public LevelScriptable? currentLevelConfig;
     public int level;
@@ -99,7 +115,7 @@ public sealed partial class EnemySpawner : Behaviour
         }
         foreach (var plane in currentLevelConfig.waves[waveNum].planes)
         {
-            if (GameManager.currentMap == 5 && currentLevelConfig.drones.Length > 0)
+            if (droneMap && currentLevelConfig.drones.Length > 0)
             {
                 SpawnDrone(currentLevelConfig.drones[Random.Range(0, currentLevelConfig.drones.Length)]);
             }
@@ -242,17 +258,42 @@ public sealed partial class EnemySpawner : Behaviour
                 : GameText.Get("mission_vehicle", "Destroy enemy vehicle marked with red!"), 3f);
             SpawnSoldiers();
         }
+        if (opensBattle)
+        {
+            Open(currentLevelConfig);
+            spawned = true;
+        }
     }
 
-    // The drone mission's controller shows the mission message when the scene has one; the battle's message line otherwise.
-    private static void ShowMessage(string message, float delay)
+    // The scene's battle shows the mission message: the battle's message line, or the drone mission's controller.
+    private static void ShowMessage(string message, float delay) => BattleServices.Current?.ShowMessage(message, delay);
+
+    // The waves come as drones on the map the battle is fought on when it says so.
+    private bool droneMap => mapList?.Chosen(GameManager.currentMap)?.droneMap == true;
+
+    private void Open(LevelScriptable config)
     {
-        if (FindObjectOfType<IMissionMessages>() is { } mission)
+        var group = droneMap && config.drones.Length > 0 ? config.drones
+            : config.waves.Length > 0 ? config.waves[0].planes : [];
+        for (var i = 0; i < enemySpawned && group.Length > 0; i++)
         {
-            mission.ShowMessage(message, delay);
+            Release(group[i % group.Length]);
+        }
+        DropParachutists();
+    }
+
+    private void DropParachutists()
+    {
+        var positions = GameObject.FindGameObjectsWithTag(LandPositionTag);
+        if (parachutist is null || positions.Length == 0)
+        {
             return;
         }
-        FindObjectOfType<InGameControls>()?.ShowMessage(message, delay);
+        for (var i = 0; i < parachutists; i++)
+        {
+            var ground = positions[Random.Range(0, positions.Length)].transform.position;
+            Instantiate(parachutist, ground + new System.Numerics.Vector3(0f, DropHeight, 0f), System.Numerics.Quaternion.Identity);
+        }
     }
 
     private IEnumerator ReleaseAfter(float seconds)

@@ -1,4 +1,5 @@
 using Quadrelle.Engine;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Game.Battle;
 
@@ -9,11 +10,11 @@ public sealed class GunParameters : Behaviour
     public const string EnemyMissileTag = "enemy_missile";
 
     public int armour = 100;
-    public InGameControls? inGameControls;
+    public IBattleServices? inGameControls;
 
     protected override void Start()
     {
-        inGameControls = FindObjectOfType<InGameControls>();
+        inGameControls = BattleServices.Current;
         inGameControls?.SetHealthStatus(armour);
     }
 

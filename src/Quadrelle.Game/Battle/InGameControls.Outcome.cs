@@ -98,7 +98,7 @@ public sealed partial class InGameControls
     public void Restart()
     {
         PayEarnings();
-        SceneManager.LoadScene(GameManager.isPlaneMode ? AirScene : GroundScene);
+        SceneManager.LoadScene(GameManager.isPlaneMode ? SceneNames.GameSceneAirplane : SceneNames.GameScene);
     }
 
     /// <summary>Pays the earnings and plays the next level (the same scene again).</summary>
@@ -112,7 +112,7 @@ public sealed partial class InGameControls
     public void Home()
     {
         PayEarnings();
-        SceneManager.LoadScene(LobbyScene);
+        SceneManager.LoadScene(SceneNames.Lobby);
     }
 
     /// <summary>The duration line: whole minutes and remaining whole seconds, two digits each (425 s reads 07:05).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Services;
 
@@ -9,13 +10,10 @@ namespace Quadrelle.Game.Battle;
 /// The battle's controller: builds the map and dresses the sky from the player's settings, keeps
 /// the health bar, counts kills and parachutes, checks for a win three seconds after every kill,
 /// shows the results, pays the earnings when the player leaves, and carries the battle's options.
+/// Its units reach it as <see cref="IBattleServices"/>.
 /// </summary>
-public sealed partial class InGameControls : Behaviour
+public sealed partial class InGameControls : Behaviour, IBattleServices
 {
-    public const string LobbyScene = "Lobby";
-    public const string GroundScene = "GameScene";
-    public const string AirScene = "GameSceneAirplane";
-
     // Designer-set references.
     public Text? scoreText;
     public Text? finalEarning;
@@ -88,6 +86,8 @@ public sealed partial class InGameControls : Behaviour
     /// <summary>The health left, as the health bar holds it.</summary>
     public float health => healthBar?.value ?? 0f;
 
+    Transform? IBattleServices.playerGun => playerGun;
+
     protected override void Awake()
     {
         QualitySettings.vSyncCount = 0;
@@ -136,7 +136,7 @@ public sealed partial class InGameControls : Behaviour
         {
             exiting = true;
             DestroyAds();
-            SceneManager.LoadScene(LobbyScene);
+            SceneManager.LoadScene(SceneNames.Lobby);
             return;
         }
         operationDuration += Time.deltaTime;
@@ -232,18 +232,17 @@ public sealed partial class InGameControls : Behaviour
 
     private void BuildMap()
     {
-        if (mapList is null || mapList.maps.Length == 0)
+        // The map the player chose, when it is one of the list; otherwise the first.
+        var map = mapList?.Chosen(GameManager.currentMap);
+        if (map is null)
         {
             Log.Error("the battle has no map list: no map is built");
             return;
         }
-        // The map the player chose, when it is one of the list; otherwise the first.
-        var index = GameManager.currentMap >= 0 && GameManager.currentMap < mapList.maps.Length ? GameManager.currentMap : 0;
-        var map = mapList.maps[index];
         Instantiate(GameManager.isPlaneMode ? map.mapPrefabAir : map.mapPrefab, Vector3.Zero, Quaternion.Identity);
     }
 
-    private static bool FixedSkyMap => GameManager.currentMap is 2 or 6;
+    private bool FixedSkyMap => mapList?.Chosen(GameManager.currentMap)?.fixedSky == true;
 
     private void DressSky(int light, int a)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Missiles;
 
 namespace Quadrelle.Game.Battle;
@@ -54,7 +55,7 @@ public sealed class RocketShooter : Behaviour
     public int randMuzzle;
     public AudioSource? aimingAudio;
 
-    private InGameControls? inGameControls;
+    private IBattleServices? inGameControls;
     private Camera? mainCamera;
 
     /// <summary>The locked aircraft, when it still exists.</summary>
@@ -67,7 +68,7 @@ public sealed class RocketShooter : Behaviour
     {
         aimingAudio = GetComponent<AudioSource>();
         mainCamera = Camera.main;
-        inGameControls = FindObjectOfType<InGameControls>();
+        inGameControls = BattleServices.Current;
         if (rocketShooterButton is null)
         {
             rocketShooterButton = GameObject.Find(FireButtonName)?.GetComponent<Button>();

@@ -25,4 +25,10 @@ public sealed class MapScriptable
 
     /// <summary>Picture of the banner that announces the map.</summary>
     public Sprite mapImage { get; init; } = null!;
+
+    /// <summary>The battle dresses a fixed sky here instead of a random one: entry 4 of the day lists, entry 1 of the night list.</summary>
+    public bool fixedSky { get; init; }
+
+    /// <summary>The waves come as drones: each aircraft of a wave, and the opening group, is drawn from the configuration's drones.</summary>
+    public bool droneMap { get; init; }
 }

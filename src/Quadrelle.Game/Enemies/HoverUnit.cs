@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Game.Enemies;
 
@@ -84,7 +84,7 @@ public abstract class HoverUnit : Behaviour
 
     protected override void Awake() => shotInterval = new WaitForSeconds(ShotInterval);
 
-    protected override void Start() => playerTransform = FindObjectOfType<InGameControls>()?.playerGun;
+    protected override void Start() => playerTransform = BattleServices.Current?.playerGun;
 
     /// <summary>Starts the attack routine unless the unit has died.</summary>
     protected void BeginAttack()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Game.Enemies;
 
@@ -84,6 +84,6 @@ public sealed class ParachuteBehaviour : Behaviour
     {
         parachuteActive = false;
         hitted = true;
-        FindObjectOfType<InGameControls>()?.IncreaseParachuteDestroyed();
+        BattleServices.Current?.IncreaseParachuteDestroyed();
     }
 }

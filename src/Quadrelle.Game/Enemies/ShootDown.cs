@@ -1,5 +1,5 @@
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Effects;
 using Quadrelle.Game.Missiles;
 
@@ -32,9 +32,9 @@ public sealed class ShootDown : Behaviour
     public int health = 100;
     public bool died;
     public bool damaged;
-    public InGameControls? inGameControls;
+    public IBattleServices? inGameControls;
 
-    protected override void Start() => inGameControls = FindObjectOfType<InGameControls>();
+    protected override void Start() => inGameControls = BattleServices.Current;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -15,9 +15,6 @@ namespace Quadrelle.Game.Lobby;
 /// </summary>
 public sealed partial class LobyMenuManager : Behaviour
 {
-    public const string GroundScene = "GameScene";
-    public const string AirScene = "GameSceneAirplane";
-
     /// <summary>Coins added to an upgrade's base price per level already bought.</summary>
     public const int UpgradePricePerLevel = 500;
 
@@ -157,7 +154,7 @@ public sealed partial class LobyMenuManager : Behaviour
         LeaveLobby();
         var plane = currentWeapon.gunType == GunType.plane;
         GameManager.isPlaneMode = plane;
-        SceneManager.LoadScene(plane ? AirScene : GroundScene);
+        SceneManager.LoadScene(plane ? SceneNames.GameSceneAirplane : SceneNames.GameScene);
     }
 
     /// <summary>Loads the scene with build number <paramref name="sceneNumber"/> (the lobby's way into the other missions).</summary>

@@ -1,5 +1,4 @@
 using Quadrelle.Engine;
-using Quadrelle.Game.Missiles.Demo;
 
 namespace Quadrelle.Game.Missiles;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Testing.Game;
 

@@ -1,5 +1,5 @@
-using Quadrelle.Content;
 using Quadrelle.Content.Config;
+using Quadrelle.Content.Scenes;
 using Quadrelle.Desktop;
 using Quadrelle.Engine;
 using Serilog.Events;

@@ -43,6 +43,9 @@ public class GameConfigTests
             Assert.Equal($"images/maps/{i}", maps[i].mapImage.name);
             Assert.True(i == 0 || maps[i].openLevel is >= 1 and <= 30, $"map {i} opens at {maps[i].openLevel}");
         }
+        // The snowy fjord and the night island keep their skies; the farmland sends drones.
+        Assert.Equal([2, 6], Enumerable.Range(0, maps.Length).Where(i => maps[i].fixedSky));
+        Assert.Equal([5], Enumerable.Range(0, maps.Length).Where(i => maps[i].droneMap));
     }
 
     [Fact]
@@ -102,6 +105,7 @@ public class GameConfigTests
         { "null text", "enemies.json", j => j["enemyList"]![0]!["name"] = null, ["$.enemyList[0].name", "must not be null"] },
         { "unknown weapon kind", "weapons.json", j => j["guns"]![2]!["gunType"] = "tank", ["$.guns[2].gunType", "wrong type"] },
         { "weapon kind as a number", "weapons.json", j => j["guns"]![2]!["gunType"] = 1, ["$.guns[2].gunType", "wrong type"] },
+        { "map flag as text", "maps.json", j => j["maps"]![2]!["fixedSky"] = "yes", ["$.maps[2].fixedSky", "wrong type"] },
         { "unknown template", "levels.json", j => j["levelConfigs"]![2]!["waves"]![1]!["planes"]![0] = "aircraft/ufo", ["levelConfigs[2] \"Sergeant\"", "waves[1].planes[0]", "'aircraft/ufo'"] },
         { "unknown picture", "weapons.json", j => j["guns"]![2]!["originCountryFlag"] = "images/flags/xx", ["guns[2] \"Gepard\"", "'images/flags/xx'"] },
         { "unsorted levels", "levels.json", j => j["levelConfigs"]![2]!["levelNumber"] = 5, ["levelConfigs[2]", "sorted"] },

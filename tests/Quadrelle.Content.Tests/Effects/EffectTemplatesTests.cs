@@ -1,3 +1,4 @@
+using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Engine;
 using Quadrelle.Game.Effects;

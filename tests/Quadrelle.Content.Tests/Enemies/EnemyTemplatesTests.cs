@@ -1,6 +1,8 @@
+using Quadrelle.Content.Config;
 using Quadrelle.Content.Enemies;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Testing;
 

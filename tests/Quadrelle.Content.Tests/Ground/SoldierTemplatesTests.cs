@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quadrelle.Content.Config;
 using Quadrelle.Content.Ground;
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Ground;
 using Quadrelle.Testing;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quadrelle.Content.Config;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Missiles;
 using Quadrelle.Testing;
 

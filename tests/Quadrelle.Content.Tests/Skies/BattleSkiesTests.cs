@@ -32,7 +32,6 @@ public class BattleSkiesTests
                 Assert.True(sky.sunIntensity >= 1f && sky.sunEuler.X >= 15f, $"{sky.name}: a flare needs a bright sun well above the horizon");
             }
         }
-        Assert.Equal([2, 6], Enumerable.Range(0, 7).Where(BattleSkies.HasFixedSky));
     }
 
     [Fact]

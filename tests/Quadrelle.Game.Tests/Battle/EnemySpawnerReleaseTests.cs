@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Enemies;
+using Quadrelle.Game.Tests.Combat;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Game.Tests.Battle;
@@ -25,13 +27,6 @@ public class EnemySpawnerReleaseTests
 
     private static readonly Prefab helicopter = new("helicopter", () => new GameObject("Helicopter").AddComponent<SimpleMovement>().gameObject);
 
-    private sealed class MissionBoard : Behaviour, IMissionMessages
-    {
-        public string? shown;
-
-        public void ShowMessage(string message, float delay) => shown = message;
-    }
-
     private static EnemySpawner Spawner(TestWorld world, int level, bool withBoard = false, bool withPath = false) => world.Build(() =>
     {
         for (var i = 0; i < 4; i++)
@@ -40,7 +35,7 @@ public class EnemySpawnerReleaseTests
         }
         if (withBoard)
         {
-            new GameObject("Drone mission").AddComponent<MissionBoard>();
+            new GameObject("Drone mission").AddComponent<FakeBattle>();
         }
         if (withPath)
         {
@@ -81,7 +76,7 @@ public class EnemySpawnerReleaseTests
         Spawner(world, 1, withBoard: true);
         world.Seconds(1.1f);
 
-        Assert.Equal("Find and kill at least 3 soldiers!", EngineObject.FindObjectOfType<MissionBoard>()!.shown);
+        Assert.Equal("Find and kill at least 3 soldiers!", EngineObject.FindObjectOfType<FakeBattle>()!.shown);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Missiles;
 
 namespace Quadrelle.Game.Tests.Battle;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Ground;
@@ -47,7 +48,7 @@ public static class BattleScene
             GameManager.currentGun = Math.Max(plane, 0);
         }
 
-        SceneParts.Sun(BattleSkies.skyboxes[0]);
+        BattleSkies.skyboxes[0].Apply(SceneParts.Sun());
         var camera = MainCamera();
         var watch = new GameObject("Watch Camera").AddComponent<VirtualCamera>();
         // Just above the weapon and behind it, so the sky it fights in fills the upper half of the view.
@@ -74,9 +75,9 @@ public static class BattleScene
         spawner.enemyList = config.enemyList;
         spawner.isSeeMode = air;
         spawner.soldier = GameContent.Library.Template(SoldierTemplates.EnemySoldier);
-        var opening = battle.AddComponent<BattleOpening>();
-        opening.spawner = spawner;
-        opening.parachutist = GameContent.Library.Template(EnemyGround.Parachutist);
+        spawner.mapList = config.mapList;
+        spawner.opensBattle = true;
+        spawner.parachutist = GameContent.Library.Template(EnemyGround.Parachutist);
         // Everything the enemies fire is made now, so firing never creates an object.
         var pool = new GameObject("Enemy projectiles").AddComponent<ProjectilePool>();
         pool.entries = EnemyProjectiles.PoolEntries(GameContent.Library);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Gunnery;
 using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;

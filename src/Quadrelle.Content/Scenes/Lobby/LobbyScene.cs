@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Config;
 using Quadrelle.Content.Meshes;
 using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
@@ -22,7 +23,7 @@ public static class LobbyScene
     public static void Build()
     {
         var config = GameContent.Config;
-        SceneParts.Sun(SkyPalettes.Evening);
+        SkyPalettes.Evening.Apply(SceneParts.Sun());
         // Above and in front of the stand, framing the weapon right of the weapon panel.
         var camera = SceneParts.MainCamera(new Vector3(-3.4f, 5.2f, -17f), new Vector3(-3.4f, 2.2f, 0f), 45f);
         camera.farClipPlane = 500f;

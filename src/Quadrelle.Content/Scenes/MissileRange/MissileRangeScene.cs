@@ -28,7 +28,7 @@ public static class MissileRangeScene
     /// <summary>Builds the range.</summary>
     public static void Build()
     {
-        SceneParts.Sun(SkyPalettes.ClearNoon);
+        SkyPalettes.ClearNoon.Apply(SceneParts.Sun());
         SceneParts.Solid("Ground", new MeshBuilder().Box(new Vector3(6000f, 1f, 6000f), new Color(0.42f, 0.55f, 0.32f)).Build("Range ground"), new Vector3(0f, -0.5f, 1500f));
 
         var referee = new GameObject("Referee").AddComponent<MissileRangeReferee>();

@@ -3,7 +3,7 @@ using Quadrelle.Content.Meshes;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.UI;
 using Quadrelle.Engine;
-using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Content.Scenes.Sandbox;
 
@@ -16,7 +16,8 @@ public static class SandboxScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
-        var sun = SceneParts.Sun(SkyPalettes.ClearNoon);
+        var sun = SceneParts.Sun();
+        SkyPalettes.ClearNoon.Apply(sun);
         SceneParts.MainCamera(new Vector3(0f, 11f, -26f), new Vector3(0f, 2f, 0f));
         SandboxGround.Create();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quadrelle.Content.Scenes.Battle;
+using Quadrelle.Content.Config;
+using Quadrelle.Content.Gunnery;
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;

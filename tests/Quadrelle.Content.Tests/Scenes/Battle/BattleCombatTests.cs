@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Effects;
 using Quadrelle.Game.Ground;
@@ -14,8 +15,8 @@ public class BattleCombatTests
     public void GroundBattle_HasItsSoundsAndImpacts_AndSendsEightSoldiersRunning()
     {
         GameManager.Reset();
-        using var world = new TestWorld(3, Quadrelle.Content.GameScenes.Create());
-        world.LoadScene(Quadrelle.Content.GameScenes.GameScene);
+        using var world = new TestWorld(3, Quadrelle.Content.Scenes.GameScenes.Create());
+        world.LoadScene(SceneNames.GameScene);
         world.Seconds(1.5f);
 
         var sounds = AudioManager.Instance!;
@@ -39,8 +40,8 @@ public class BattleCombatTests
     public void GroundBattle_EnemyMissileOnTheWeapon_TakesTwoFromTheHealth()
     {
         GameManager.Reset();
-        using var world = new TestWorld(3, Quadrelle.Content.GameScenes.Create());
-        world.LoadScene(Quadrelle.Content.GameScenes.GameScene);
+        using var world = new TestWorld(3, Quadrelle.Content.Scenes.GameScenes.Create());
+        world.LoadScene(SceneNames.GameScene);
         world.Seconds(0.5f);
         var controls = EngineObject.FindObjectOfType<InGameControls>()!;
         var weapon = GameObject.FindWithTag("Player")!;
@@ -66,8 +67,8 @@ public class BattleCombatTests
     public void GroundBattle_SoldiersRunning_AllocatesNothingPerFrame()
     {
         GameManager.Reset();
-        using var world = new TestWorld(3, Quadrelle.Content.GameScenes.Create());
-        world.LoadScene(Quadrelle.Content.GameScenes.GameScene);
+        using var world = new TestWorld(3, Quadrelle.Content.Scenes.GameScenes.Create());
+        world.LoadScene(SceneNames.GameScene);
         world.Seconds(4f);
 
         Assert.Equal(0, Allocations.Steady(() => world.Frames(60)));

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quadrelle.Content.Config;
+using Quadrelle.Content.Scenes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Battle;
@@ -19,7 +21,7 @@ public class BattleGunTests
         var plane = GameContent.Config.gunList.guns[gun].gunType == GunType.plane;
         GameManager.isPlaneMode = plane;
         var world = new TestWorld(seed, GameScenes.Create());
-        world.LoadScene(plane ? GameScenes.GameSceneAirplane : GameScenes.GameScene);
+        world.LoadScene(plane ? SceneNames.GameSceneAirplane : SceneNames.GameScene);
         world.Seconds(1.5f);
         return world;
     }

@@ -17,8 +17,8 @@ public class BattleRegressionTests
     public void SeededBattle_EndState_IsUnchanged()
     {
         GameManager.Reset();
-        using var world = new TestWorld(seed: 20261223, scenes: Quadrelle.Content.GameScenes.Create());
-        world.LoadScene(Quadrelle.Content.GameScenes.GameScene);
+        using var world = new TestWorld(seed: 20261223, scenes: Quadrelle.Content.Scenes.GameScenes.Create());
+        world.LoadScene(Quadrelle.Game.Data.SceneNames.GameScene);
 
         world.Seconds(12f);
 

@@ -11,7 +11,7 @@ public class BattleSceneTests
     private static (TestWorld world, InGameControls controls) Battle(string scene, int seed = 1)
     {
         GameManager.Reset();
-        var world = new TestWorld(seed, Quadrelle.Content.GameScenes.Create());
+        var world = new TestWorld(seed, Quadrelle.Content.Scenes.GameScenes.Create());
         world.LoadScene(scene);
         world.Seconds(2.5f);
         return (world, EngineObject.FindObjectOfType<InGameControls>()!);
@@ -20,7 +20,7 @@ public class BattleSceneTests
     [Fact]
     public void GroundBattle_TenKills_ShowTheResults_RaiseTheLevel_AndHomePaysTheEarnings()
     {
-        var (world, controls) = Battle(Quadrelle.Content.GameScenes.GameScene);
+        var (world, controls) = Battle(SceneNames.GameScene);
         using var _ = world;
         Assert.NotNull(GameObject.FindWithTag("Player"));
         Assert.True(controls.enemySpawner!.spawned, "the battle opens for a win once the vehicles are placed");
@@ -45,7 +45,7 @@ public class BattleSceneTests
     [Fact]
     public void GroundBattle_OpeningGroup_MatchesThePlacedVehicles_AndItsKillsBringTheFirstWave()
     {
-        var (world, controls) = Battle(Quadrelle.Content.GameScenes.GameScene);
+        var (world, controls) = Battle(SceneNames.GameScene);
         using var _ = world;
         var spawner = controls.enemySpawner!;
         var placed = GameObject.FindGameObjectsWithTag(EnemySpawner.LandPositionTag).Length;
@@ -69,7 +69,7 @@ public class BattleSceneTests
     [Fact]
     public void GroundBattle_HealthRunsOutWithAnAdLoaded_TheHealthCardRepairsTheWeapon()
     {
-        var (world, controls) = Battle(Quadrelle.Content.GameScenes.GameScene);
+        var (world, controls) = Battle(SceneNames.GameScene);
         using var _ = world;
         Assert.True(AdsManager.Instance?.IsRewardedLoaded(), "the battle's ad has loaded");
 
@@ -87,7 +87,7 @@ public class BattleSceneTests
     [Fact]
     public void PlaneBattle_OpenedDirectly_FliesTheFighterOverTheAirMap_AndAnEmptyHealthBarIsLost()
     {
-        var (world, controls) = Battle(Quadrelle.Content.GameScenes.GameSceneAirplane);
+        var (world, controls) = Battle(SceneNames.GameSceneAirplane);
         using var _ = world;
         var player = GameObject.FindWithTag("Player")!;
         Assert.True(GameManager.isPlaneMode);
@@ -107,8 +107,8 @@ public class BattleSceneTests
     {
         GameManager.Reset();
         GameManager.currentGun = 3;
-        using var world = new TestWorld(1, Quadrelle.Content.GameScenes.Create());
-        world.LoadScene(Quadrelle.Content.GameScenes.GameScene);
+        using var world = new TestWorld(1, Quadrelle.Content.Scenes.GameScenes.Create());
+        world.LoadScene(SceneNames.GameScene);
         world.Seconds(0.2f);
         var shooter = EngineObject.FindObjectOfType<RocketShooter>()!;
         var controls = EngineObject.FindObjectOfType<InGameControls>()!;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;
 

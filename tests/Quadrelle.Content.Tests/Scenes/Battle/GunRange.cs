@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quadrelle.Content.Scenes.Battle;
+using Quadrelle.Content.Gunnery;
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;

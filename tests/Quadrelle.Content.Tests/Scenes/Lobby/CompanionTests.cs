@@ -1,4 +1,5 @@
 using Quadrelle.Engine;
+using Quadrelle.Game.Data;
 using Quadrelle.Game.Lobby;
 using Quadrelle.Testing;
 
@@ -10,11 +11,11 @@ public class CompanionTests
     public void StartGame_SceneStart_LoadsTheGroundBattle()
     {
         Quadrelle.Game.Data.GameManager.Reset();
-        using var world = new TestWorld(1, Quadrelle.Content.GameScenes.Create());
+        using var world = new TestWorld(1, Quadrelle.Content.Scenes.GameScenes.Create());
         world.Spawn<StartGame>();
 
         world.Frames(2);
 
-        Assert.Equal(LobyMenuManager.GroundScene, SceneManager.GetActiveScene().name);
+        Assert.Equal(SceneNames.GameScene, SceneManager.GetActiveScene().name);
     }
 }

@@ -60,7 +60,7 @@ public class LanguageTests
         using (var f = new LobbyFixture())
         {
             Collect(keys);
-            f.world.LoadScene(Quadrelle.Content.GameScenes.GameScene);
+            f.world.LoadScene(SceneNames.GameScene);
             Collect(keys);
         }
         // The strings the game writes itself.

@@ -23,7 +23,7 @@ internal sealed class LobbyFixture : IDisposable
     {
         GameManager.Reset();
         GameManager.alreadyPlayed = alreadyPlayed;
-        world = new TestWorld(1, Quadrelle.Content.GameScenes.Create());
+        world = new TestWorld(1, Quadrelle.Content.Scenes.GameScenes.Create());
         if (before is not null)
         {
             // A returning player: the first-start values would overwrite the ones written here.
@@ -31,7 +31,7 @@ internal sealed class LobbyFixture : IDisposable
             before(world);
         }
         world.world.GetSystem<ShellSystem>().shell = shell;
-        world.LoadScene(Quadrelle.Content.GameScenes.Lobby);
+        world.LoadScene(SceneNames.Lobby);
         lobby = EngineObject.FindObjectOfType<LobyMenuManager>()!;
         lobby.clock = clock;
         configure?.Invoke(lobby);

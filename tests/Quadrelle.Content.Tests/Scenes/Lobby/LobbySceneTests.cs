@@ -13,7 +13,7 @@ public class LobbySceneTests
 
     [Fact]
     public void BuildList_FirstScene_IsTheLobby() =>
-        Assert.Equal(Quadrelle.Content.GameScenes.Lobby, Quadrelle.Content.GameScenes.Create().names[0]);
+        Assert.Equal(SceneNames.Lobby, Quadrelle.Content.Scenes.GameScenes.Create().names[0]);
 
     [Theory]
     [InlineData("f16", "GameSceneAirplane", true)]

@@ -1,3 +1,4 @@
+using Quadrelle.Game.Data;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Content.Tests.Scenes.MissileRange;
@@ -7,8 +8,8 @@ public sealed class MissileRangeSceneTests
     [Fact]
     public void MissileRange_ThirtySeconds_ReportsEveryFlight()
     {
-        using var t = new TestWorld(scenes: Quadrelle.Content.GameScenes.Create());
-        t.LoadScene(Quadrelle.Content.GameScenes.MissileRange);
+        using var t = new TestWorld(scenes: Quadrelle.Content.Scenes.GameScenes.Create());
+        t.LoadScene(SceneNames.MissileRange);
         t.Seconds(30f);
         var stats = t.world.stats;
         foreach (var shot in new[] { "missCrossing", "missClimbing", "missWeaving" })

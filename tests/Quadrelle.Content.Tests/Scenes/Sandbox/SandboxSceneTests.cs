@@ -1,5 +1,7 @@
+using Quadrelle.Content.Scenes;
 using Quadrelle.Content.Tests.UI;
 using Quadrelle.Engine;
+using Quadrelle.Game.Data;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Content.Tests.Scenes.Sandbox;
@@ -10,7 +12,7 @@ public class SandboxSceneTests
     public void TenSeconds_BodiesComeToRest_TheGateHoldsItsBall_AndTheClockTicks()
     {
         using var t = new TestWorld(scenes: GameScenes.Create());
-        t.LoadScene(GameScenes.Sandbox);
+        t.LoadScene(SceneNames.Sandbox);
 
         t.Seconds(10f);
 
@@ -29,7 +31,7 @@ public class SandboxSceneTests
     public void Panel_RespondsToTheMouse()
     {
         using var t = new TestWorld(scenes: GameScenes.Create());
-        t.LoadScene(GameScenes.Sandbox);
+        t.LoadScene(SceneNames.Sandbox);
         t.Frames(2);
 
         t.Click(GameObject.Find("Drop")!.GetComponent<Button>()!.Centre());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Missiles;
 using Quadrelle.Game.Missiles.Demo;
 using Quadrelle.Testing;
 

@@ -1,4 +1,4 @@
-namespace Quadrelle.Game.Missiles.Demo;
+namespace Quadrelle.Game.Missiles;
 
 /// <summary>Small helpers over lists.</summary>
 public static class CollectionTools

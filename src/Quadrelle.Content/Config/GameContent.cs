@@ -1,4 +1,3 @@
-using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Ground;
@@ -6,7 +5,7 @@ using Quadrelle.Content.Maps;
 using Quadrelle.Content.Models;
 using Quadrelle.Content.Pictures;
 
-namespace Quadrelle.Content;
+namespace Quadrelle.Content.Config;
 
 /// <summary>
 /// The game's content, made once per process and shared by every world: the library of

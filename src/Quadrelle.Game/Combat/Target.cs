@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quadrelle.Engine;
 
-namespace Quadrelle.Game.Battle;
+namespace Quadrelle.Game.Combat;
 
 /// <summary>
 /// Marks a unit the player should find: the indicator layer draws a box round it on screen and

@@ -1,7 +1,7 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
 
-namespace Quadrelle.Content.Scenes.Battle;
+namespace Quadrelle.Content.Gunnery;
 
 /// <summary>
 /// Turns a model with a turning gun ("Turret" → "Barrel" → "Muzzle", "Muzzle2", …) into an

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quadrelle.Engine;
 
-namespace Quadrelle.Content.Scenes.Battle;
+namespace Quadrelle.Content.Gunnery;
 
 /// <summary>The cannon's look while it fires: the muzzle flash, the smoke, the ejected casings and the spinning gatling.</summary>
 internal static class CannonEffects

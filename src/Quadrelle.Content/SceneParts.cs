@@ -1,19 +1,20 @@
 using System.Numerics;
-using Quadrelle.Content.Skies;
 using Quadrelle.Engine;
 
-namespace Quadrelle.Content.Scenes;
+namespace Quadrelle.Content;
 
-/// <summary>The pieces most scenes start from: a sun, a camera, a drawn object.</summary>
+/// <summary>
+/// The pieces most scenes and templates start from: a sun, a camera, a drawn object. A scene
+/// dresses its sun from a sky palette (<c>palette.Apply(SceneParts.Sun())</c>).
+/// </summary>
 public static class SceneParts
 {
-    /// <summary>A directional light tagged "Sun", dressed with <paramref name="palette"/> together with the sky and fog.</summary>
-    public static Light Sun(SkyPalette palette)
+    /// <summary>A directional light tagged "Sun", left for a palette to colour, turn and light.</summary>
+    public static Light Sun()
     {
         var go = new GameObject("Sun") { tag = RenderSettings.SunTag };
         var light = go.AddComponent<Light>();
         light.type = LightType.Directional;
-        palette.Apply(light);
         return light;
     }
 

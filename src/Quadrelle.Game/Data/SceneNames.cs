@@ -1,14 +1,10 @@
-using Quadrelle.Content.Scenes;
-using Quadrelle.Content.Scenes.Battle;
-using Quadrelle.Content.Scenes.Lobby;
-using Quadrelle.Content.Scenes.MissileRange;
-using Quadrelle.Content.Scenes.Sandbox;
-using Quadrelle.Engine;
+namespace Quadrelle.Game.Data;
 
-namespace Quadrelle.Content;
-
-/// <summary>The build list: every scene the game can load, with its fixed build number.</summary>
-public static class GameScenes
+/// <summary>
+/// The names of the game's scenes, in build-number order: the build list, the lobby, the battle,
+/// the command line and the tests all read them here.
+/// </summary>
+public static class SceneNames
 {
     /// <summary>The lobby between battles: build number 0, the first scene.</summary>
     public const string Lobby = "Lobby";
@@ -33,15 +29,4 @@ public static class GameScenes
 
     /// <summary>The renderer's load test.</summary>
     public const string RenderStress = "RenderStress";
-
-    /// <summary>A fresh build list in build-number order.</summary>
-    public static SceneBuildList Create() => new SceneBuildList()
-        .Add(Lobby, LobbyScene.Build)
-        .Add(GameScene, BattleScene.BuildGround)
-        .Add(GameSceneAirplane, BattleScene.BuildAir)
-        .Add(MissileRange, MissileRangeScene.Build)
-        .Add(Sandbox, SandboxScene.Build)
-        .Add(AxisCheck, AxisCheckScene.Build)
-        .Add(RenderCheck, RenderCheckScene.Build)
-        .Add(RenderStress, RenderStressScene.Build);
 }

@@ -1,6 +1,6 @@
 using Quadrelle.Engine;
 
-namespace Quadrelle.Content.Scenes.Battle;
+namespace Quadrelle.Content.Gunnery;
 
 /// <summary>
 /// The guns' bullets: small, fast bodies that the physics sweeps each step, so they cannot pass

@@ -1,0 +1,23 @@
+using Quadrelle.Content.Scenes.Battle;
+using Quadrelle.Content.Scenes.Lobby;
+using Quadrelle.Content.Scenes.MissileRange;
+using Quadrelle.Content.Scenes.Sandbox;
+using Quadrelle.Engine;
+using Quadrelle.Game.Data;
+
+namespace Quadrelle.Content.Scenes;
+
+/// <summary>The build list: every scene the game can load, by its name in <see cref="SceneNames"/>, with its fixed build number.</summary>
+public static class GameScenes
+{
+    /// <summary>A fresh build list in build-number order.</summary>
+    public static SceneBuildList Create() => new SceneBuildList()
+        .Add(SceneNames.Lobby, LobbyScene.Build)
+        .Add(SceneNames.GameScene, BattleScene.BuildGround)
+        .Add(SceneNames.GameSceneAirplane, BattleScene.BuildAir)
+        .Add(SceneNames.MissileRange, MissileRangeScene.Build)
+        .Add(SceneNames.Sandbox, SandboxScene.Build)
+        .Add(SceneNames.AxisCheck, AxisCheckScene.Build)
+        .Add(SceneNames.RenderCheck, RenderCheckScene.Build)
+        .Add(SceneNames.RenderStress, RenderStressScene.Build);
+}
