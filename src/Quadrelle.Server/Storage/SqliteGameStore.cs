@@ -1,0 +1,153 @@
+using System.Data.Common;
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+
+namespace Quadrelle.Server.Storage;
+
+/// <summary>
+/// The store in one SQLite file, for one instance of the service. Reads run on pooled
+/// connections side by side (WAL); writes go to one writer thread that commits whatever has
+/// queued up in one transaction (each write in its own savepoint) and syncs it to disk
+/// (<c>synchronous=FULL</c>) before any of them is acknowledged: many writes share one sync.
+/// </summary>
+internal sealed class SqliteGameStore : SqlGameStore
+{
+    private const int MaxBatch = 256;
+
+    private readonly string connectionString;
+    private readonly Channel<PendingWrite> writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Thread writer;
+    private readonly SqliteConnection writerConnection;
+
+    private SqliteGameStore(string path)
+    {
+        this.path = path;
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        writerConnection = Open();
+        Pragma(writerConnection, "PRAGMA journal_mode=WAL");
+        Pragma(writerConnection, "PRAGMA synchronous=FULL");
+        Migrator.Run(writerConnection, "Sqlite", lockSql: null);
+        writer = new Thread(WriteLoop) { IsBackground = true, Name = "SQLite writer" };
+        writer.Start();
+    }
+
+    public string path { get; }
+
+    public override string description => $"sqlite:{path}";
+
+    /// <summary>Opens (creating it if needed) and migrates the database file at <paramref name="path"/>.</summary>
+    public static SqliteGameStore Open(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        return new SqliteGameStore(full);
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        writes.Writer.TryComplete();
+        await Task.Run(writer.Join).ConfigureAwait(false);
+        await writerConnection.DisposeAsync().ConfigureAwait(false);
+        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    }
+
+    protected override Task ExecuteAsync(Statement statement, CancellationToken cancellation)
+    {
+        var pending = new PendingWrite(statement);
+        if (!writes.Writer.TryWrite(pending))
+        {
+            throw new ObjectDisposedException(nameof(SqliteGameStore), "the store is closed");
+        }
+        return pending.done.Task;
+    }
+
+    protected override async Task<List<T>> QueryAsync<T>(Statement statement, Func<DbDataReader, T> row, CancellationToken cancellation)
+    {
+        await using var connection = Open();
+        await using var command = statement.Create(connection);
+        return await ReadAll(command, row, cancellation).ConfigureAwait(false);
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        Pragma(connection, "PRAGMA foreign_keys=ON");
+        Pragma(connection, "PRAGMA busy_timeout=5000");
+        return connection;
+    }
+
+    private static void Pragma(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void WriteLoop()
+    {
+        var batch = new List<PendingWrite>(MaxBatch);
+        var reader = writes.Reader;
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            while (batch.Count < MaxBatch && reader.TryRead(out var next))
+            {
+                batch.Add(next);
+            }
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    private void Commit(List<PendingWrite> batch)
+    {
+        try
+        {
+            using (var transaction = writerConnection.BeginTransaction())
+            {
+                foreach (var write in batch)
+                {
+                    // A refused write (a broken constraint) is rolled back alone; the others commit.
+                    transaction.Save("write");
+                    try
+                    {
+                        using var command = write.statement.Create(writerConnection, transaction);
+                        command.ExecuteNonQuery();
+                        transaction.Release("write");
+                    }
+                    catch (SqliteException e)
+                    {
+                        transaction.Rollback("write");
+                        write.error = e;
+                    }
+                }
+                transaction.Commit();
+            }
+            foreach (var write in batch)
+            {
+                if (write.error is { } error)
+                {
+                    write.done.TrySetException(error);
+                }
+                else
+                {
+                    write.done.TrySetResult();
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            foreach (var write in batch)
+            {
+                write.done.TrySetException(e);
+            }
+        }
+    }
+
+    private sealed class PendingWrite(Statement statement)
+    {
+        public readonly Statement statement = statement;
+        public readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public Exception? error;
+    }
+}
