@@ -32,6 +32,20 @@ internal static class GameHost
         var dataDirectory = DataDirectory.Prepare(settings.dataDirectory);
         LoadContent();
         using var logger = LogSetup.Create(dataDirectory, LogEventLevel.Information);
+        var online = OnlineHost.Configure(settings.server, dataDirectory);
+        try
+        {
+            return Run(settings, buildList, sceneIndex, dataDirectory, logger);
+        }
+        finally
+        {
+            // Bounded: the hosted service gets five seconds to finish its requests.
+            online.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int Run(RunSettings settings, SceneBuildList buildList, int sceneIndex, string dataDirectory, Serilog.ILogger logger)
+    {
         using var world = new World(new WorldOptions
         {
             seed = settings.seed,
