@@ -26,12 +26,7 @@ internal static class ServerCommandLine
     public static int Run(string[] args, IDictionary<string, string?>? environment = null)
     {
         var env = environment ?? ReadEnvironment();
-        var root = new RootCommand("Quadrelle's online service: cloud profiles, leaderboards and analytics") { port, database, dataDir, listen };
-        var serve = new Command("serve", "Serve the API until stopped (the default)");
-        root.Subcommands.Add(serve);
-        root.SetAction(parsed => Serve(parsed, env));
-        serve.SetAction(parsed => Serve(parsed, env));
-        var result = root.Parse(args);
+        var result = Build(env).Parse(args);
         if (result.Errors.Count > 0)
         {
             foreach (var error in result.Errors)
@@ -43,8 +38,31 @@ internal static class ServerCommandLine
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
+    /// <summary>The options <paramref name="args"/> and <paramref name="env"/> give a run; null with the reason for a mistake.</summary>
+    public static ServerOptions? OptionsFor(string[] args, IDictionary<string, string?> env, out string error)
+    {
+        var parsed = Build(env).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error = parsed.Errors[0].Message;
+            return null;
+        }
+        return Options(parsed, env, out error);
+    }
+
+    /// <summary>The commands; a new operator command is one more subcommand here.</summary>
+    private static RootCommand Build(IDictionary<string, string?> env)
+    {
+        var root = new RootCommand("Quadrelle's online service: cloud profiles, leaderboards and analytics") { port, database, dataDir, listen };
+        var serve = new Command("serve", "Serve the API until stopped (the default)");
+        root.Subcommands.Add(serve);
+        root.SetAction(parsed => Serve(parsed, env));
+        serve.SetAction(parsed => Serve(parsed, env));
+        return root;
+    }
+
     /// <summary>The options of a run, from the command line and then the environment; null with the reason for a mistake.</summary>
-    public static ServerOptions? Options(ParseResult parsed, IDictionary<string, string?> env, out string error)
+    private static ServerOptions? Options(ParseResult parsed, IDictionary<string, string?> env, out string error)
     {
         error = "";
         var portText = parsed.GetValue(port) ?? Env(env, "QUADRELLE_SERVER_PORT");

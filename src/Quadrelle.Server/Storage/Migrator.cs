@@ -29,13 +29,31 @@ internal static class Migrator
             .OrderBy(m => m.version)];
     }
 
-    /// <summary>Applies what <paramref name="connection"/>'s database lacks; <paramref name="lockSql"/> (if any) serialises concurrent starts.</summary>
-    public static void Run(DbConnection connection, string dialect, string? lockSql)
+    /// <summary>
+    /// Applies what <paramref name="connection"/>'s database lacks; <paramref name="lockSql"/> and
+    /// <paramref name="unlockSql"/> (if given) hold a lock around it so that concurrent starts migrate one after the other.
+    /// </summary>
+    public static void Run(DbConnection connection, string dialect, string? lockSql = null, string? unlockSql = null)
     {
         if (lockSql is not null)
         {
             Execute(connection, null, lockSql);
         }
+        try
+        {
+            Apply(connection, dialect);
+        }
+        finally
+        {
+            if (unlockSql is not null)
+            {
+                Execute(connection, null, unlockSql);
+            }
+        }
+    }
+
+    private static void Apply(DbConnection connection, string dialect)
+    {
         Execute(connection, null, "CREATE TABLE IF NOT EXISTS schema_migrations (version INTEGER PRIMARY KEY, name TEXT NOT NULL, applied_at BIGINT NOT NULL)");
         foreach (var (version, name, sql) in Scripts(dialect))
         {

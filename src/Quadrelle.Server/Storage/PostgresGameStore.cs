@@ -10,8 +10,9 @@ namespace Quadrelle.Server.Storage;
 /// </summary>
 internal sealed class PostgresGameStore : SqlGameStore
 {
-    // Two instances starting together migrate one after the other.
+    // Two instances starting together migrate one after the other; the lock is the session's, so it is let go before the connection goes back to the pool.
     private const string MigrationLock = "SELECT pg_advisory_lock(7180518)";
+    private const string MigrationUnlock = "SELECT pg_advisory_unlock(7180518)";
 
     private readonly NpgsqlDataSource dataSource;
 
@@ -33,7 +34,7 @@ internal sealed class PostgresGameStore : SqlGameStore
         {
             await using (var connection = await dataSource.OpenConnectionAsync(cancellation).ConfigureAwait(false))
             {
-                Migrator.Run(connection, "Postgres", MigrationLock);
+                Migrator.Run(connection, "Postgres", MigrationLock, MigrationUnlock);
             }
             return new PostgresGameStore(dataSource, description);
         }

@@ -26,7 +26,7 @@ internal sealed class SqliteGameStore : SqlGameStore
         writerConnection = Open();
         Pragma(writerConnection, "PRAGMA journal_mode=WAL");
         Pragma(writerConnection, "PRAGMA synchronous=FULL");
-        Migrator.Run(writerConnection, "Sqlite", lockSql: null);
+        Migrator.Run(writerConnection, "Sqlite");
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "SQLite writer" };
         writer.Start();
     }

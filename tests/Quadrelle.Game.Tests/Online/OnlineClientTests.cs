@@ -121,6 +121,7 @@ public class OnlineClientTests
         Assert.True(clock.ElapsedMilliseconds < 1000, $"30 frames took {clock.ElapsedMilliseconds} ms with a request outstanding");
         Assert.Equal(0, heard);
 
+        Assert.True(SpinWait.SpinUntil(() => slow.entered.Task.IsCompleted, 5000), "the request never reached the transport");
         world.Dispose();
         slow.release.SetResult();
         await slow.cancelled.Task.WaitAsync(TimeSpan.FromSeconds(5));
@@ -131,9 +132,11 @@ public class OnlineClientTests
     {
         public readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public readonly TaskCompletionSource cancelled = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource entered = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public async Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancellation)
         {
+            entered.TrySetResult();
             await release.Task.ConfigureAwait(false);
             if (cancellation.IsCancellationRequested)
             {
