@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Json;
 
 namespace Quadrelle.Server.Api;
@@ -6,18 +5,11 @@ namespace Quadrelle.Server.Api;
 /// <summary>The service's answers: JSON bodies, and errors as <c>{"error": code, "message": text}</c>.</summary>
 internal static class ApiResults
 {
-    public static IResult Json(Action<Utf8JsonWriter> write, int status = StatusCodes.Status200OK) => new JsonResult(Bytes(write), status);
+    // Answers are application/json, never pasted into HTML, so only JSON's own escapes are needed: names and messages stay readable.
+    private static readonly JsonWriterOptions writerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static byte[] Bytes(Action<Utf8JsonWriter> write)
-    {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        // Answers are application/json, never pasted into HTML, so only JSON's own escapes are needed: names and messages stay readable.
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            write(writer);
-        }
-        return buffer.WrittenSpan.ToArray();
-    }
+    /// <summary>A JSON answer written straight into the response, with no copy in between.</summary>
+    public static IResult Json(Action<Utf8JsonWriter> write, int status = StatusCodes.Status200OK) => new JsonResult(write, status);
 
     public static IResult Error(int status, string code, string message) => Json(w =>
     {
@@ -49,14 +41,18 @@ internal static class ApiResults
         }
     }
 
-    private sealed class JsonResult(byte[] body, int status) : IResult
+    private sealed class JsonResult(Action<Utf8JsonWriter> write, int status) : IResult
     {
-        public Task ExecuteAsync(HttpContext httpContext)
+        public async Task ExecuteAsync(HttpContext httpContext)
         {
             httpContext.Response.StatusCode = status;
             httpContext.Response.ContentType = "application/json";
-            httpContext.Response.ContentLength = body.Length;
-            return httpContext.Response.Body.WriteAsync(body).AsTask();
+            var body = httpContext.Response.BodyWriter;
+            using (var writer = new Utf8JsonWriter(body, writerOptions))
+            {
+                write(writer);
+            }
+            await body.FlushAsync(httpContext.RequestAborted).ConfigureAwait(false);
         }
     }
 

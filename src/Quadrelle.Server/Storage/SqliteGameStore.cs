@@ -22,8 +22,10 @@ internal sealed class SqliteGameStore : SqlGameStore
     private SqliteGameStore(string path)
     {
         this.path = path;
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        // Readers wait up to the default timeout for a lock (WAL readers rarely need to).
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = 5 }.ToString();
         writerConnection = Open();
+        Pragma(writerConnection, "PRAGMA foreign_keys=ON");
         Pragma(writerConnection, "PRAGMA journal_mode=WAL");
         Pragma(writerConnection, "PRAGMA synchronous=FULL");
         Migrator.Run(writerConnection, "Sqlite");
@@ -72,8 +74,6 @@ internal sealed class SqliteGameStore : SqlGameStore
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        Pragma(connection, "PRAGMA foreign_keys=ON");
-        Pragma(connection, "PRAGMA busy_timeout=5000");
         return connection;
     }
 
