@@ -20,7 +20,7 @@ namespace Quadrelle.Content.Vehicles;
 /// </list>
 /// Every vehicle stands on the ground at its root's position, faces +z, is tagged
 /// <see cref="TargetTag"/> (what an AI pilot attacks by default), carries a <see cref="Target"/>
-/// marker and a kinematic body with one solid box round its hull, and keeps its turret as
+/// marker and a kinematic body with solid boxes round its hull and its turret (the gun left out), and keeps its turret as
 /// "Turret" → "Barrel" → "Muzzle".
 /// </summary>
 public static class VehicleTemplates
@@ -126,12 +126,20 @@ public static class VehicleTemplates
     private static GameObject Prepare(GameObject root)
     {
         root.tag = TargetTag;
-        // The box leaves the turret out: its rounds leave the muzzles above the hull, not inside the box.
+        // One box round the hull and one round the turret's own shell, the gun left out: rounds
+        // leave the muzzles outside them, and the turret carries its box when it is thrown off.
         var hull = root.GetComponent<BoxCollider>() ?? root.AddComponent<BoxCollider>();
         var bounds = HullBounds(root);
         hull.center = bounds.center;
         hull.size = bounds.size;
         hull.isTrigger = false;
+        if (root.transform.Find("Turret")?.GetComponent<MeshFilter>()?.sharedMesh is { } shell)
+        {
+            var turret = shell.bounds;
+            var box = root.transform.Find("Turret")!.gameObject.AddComponent<BoxCollider>();
+            box.center = turret.center;
+            box.size = turret.size;
+        }
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
@@ -155,25 +163,24 @@ public static class VehicleTemplates
 
     private static Bounds HullBounds(GameObject root)
     {
-        var space = root.transform.worldToLocalMatrix;
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
+        Bounds? box = null;
         foreach (var child in root.transform)
         {
-            if (child.name == "Turret" || child.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh)
+            if (child.name == "Turret" || child.GetComponent<MeshFilter>() is null)
             {
                 continue;
             }
-            var toRoot = child.localToWorldMatrix * space;
-            foreach (var vertex in mesh.vertices)
+            var part = ModelParts.BoundsIn(root.transform, child);
+            if (box is { } so)
             {
-                var p = Vector3.Transform(vertex, toRoot);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
+                so.Encapsulate(part);
+                box = so;
+            }
+            else
+            {
+                box = part;
             }
         }
-        var box = new Bounds();
-        box.SetMinMax(min, max);
-        return box;
+        return box ?? throw new InvalidOperationException($"'{root.name}' has no hull to box");
     }
 }

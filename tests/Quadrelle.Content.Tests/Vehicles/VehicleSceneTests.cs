@@ -65,6 +65,7 @@ public class VehicleSceneTests
         scene.world.Frames(2);
         var vehicle = scene.armed[0];
         var turret = vehicle.transform.Find("Turret")!;
+        var mounted = turret.position;
         var liveExplosions = Count("Vehicle explosion");
 
         vehicle.Death(vehicle.transform.position + new Vector3(0f, 1.5f, 1f));
@@ -77,6 +78,8 @@ public class VehicleSceneTests
         Assert.Null(vehicle.GetComponent<Target>());
         Assert.Same(VehicleEffects.Burnt, vehicle.transform.Find("Hull")!.GetComponent<MeshRenderer>()!.sharedMaterial);
         Assert.Null(turret.parent);
+        Assert.True(Vector3.Distance(mounted, turret.position) > 0.3f, $"the turret stays put at {turret.position}");
+        Assert.Same(turret.GetComponent<BoxCollider>()!.attachedRigidbody, Assert.Single(turret.GetComponents<Rigidbody>()));
         Assert.False(turret.GetComponent<AIGun>()!.enabled);
         Assert.False(turret.GetComponent<Animator>()!.enabled, "the radar stops");
         Assert.DoesNotContain(vehicle.gameObject, GameObject.FindGameObjectsWithTag(VehicleTemplates.TargetTag));

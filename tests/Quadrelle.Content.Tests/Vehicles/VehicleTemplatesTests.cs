@@ -30,15 +30,19 @@ public class VehicleTemplatesTests
         Assert.NotNull(root.GetComponent<Target>());
         var body = root.GetComponent<Rigidbody>()!;
         Assert.True(body.isKinematic && !body.useGravity, "moved by its own code");
-        var box = Assert.Single(root.GetComponentsInChildren<Collider>());
-        Assert.False(box.isTrigger);
-        var bounds = ((BoxCollider)box).size;
-        Assert.InRange(bounds.Z, 6f, 8f);
-        var muzzle = root.transform.Find("Turret/Barrel/Muzzle")!;
-        var local = root.transform.InverseTransformPoint(muzzle.position);
-        var centre = ((BoxCollider)box).center;
-        var outside = MathF.Abs(local.X - centre.X) > bounds.X * 0.5f || MathF.Abs(local.Y - centre.Y) > bounds.Y * 0.5f || MathF.Abs(local.Z - centre.Z) > bounds.Z * 0.5f;
-        Assert.True(outside, $"the muzzle at {local} lies inside the hull's box {centre} ± {bounds / 2f}");
+        var boxes = root.GetComponentsInChildren<BoxCollider>();
+        Assert.Equal([root.name, "Turret"], boxes.Select(b => b.name));
+        Assert.Equal(2, root.GetComponentsInChildren<Collider>().Length);
+        Assert.All(boxes, b => Assert.False(b.isTrigger));
+        Assert.InRange(root.GetComponent<BoxCollider>()!.size.Z, 6f, 8f);
+        var muzzle = root.transform.Find("Turret/Barrel/Muzzle")!.position;
+        foreach (var box in boxes)
+        {
+            var local = box.transform.InverseTransformPoint(muzzle) - box.center;
+            var half = box.size * 0.5f;
+            var inside = MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z;
+            Assert.False(inside, $"the muzzle lies inside the box of {box.name}");
+        }
         Assert.Equal(0f, ModelBottom(root), 2);
     }
 
