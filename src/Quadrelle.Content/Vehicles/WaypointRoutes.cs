@@ -17,11 +17,8 @@ public static class WaypointRoutes
     /// A road through <paramref name="points"/>, each lowered or raised onto the ground when
     /// <paramref name="groundHeight"/> (x, z → height) is given.
     /// </summary>
-    public static WayRoad Road(string name, ReadOnlySpan<Vector3> points, Func<float, float, float>? groundHeight = null)
-    {
-        var road = Container(name, points, groundHeight, GameObject.Untagged).AddComponent<WayRoad>();
-        return road;
-    }
+    public static WayRoad Road(string name, ReadOnlySpan<Vector3> points, Func<float, float, float>? groundHeight = null) =>
+        Container(name, points, groundHeight, GameObject.Untagged).AddComponent<WayRoad>();
 
     /// <summary>A route through <paramref name="points"/> in the air, tagged <paramref name="tag"/>.</summary>
     public static WaypointsTool Route(string name, ReadOnlySpan<Vector3> points, string tag = GameObject.Untagged) =>
@@ -45,7 +42,8 @@ public static class WaypointRoutes
     {
         if (count < 1 || !(radiusX >= 0f) || !(radiusZ >= 0f))
         {
-            throw new ArgumentOutOfRangeException(nameof(count), FormattableString.Invariant($"a loop needs at least one point and radii of zero or more, not {count} points with radii {radiusX} and {radiusZ}"));
+            throw new ArgumentOutOfRangeException(nameof(count),
+                FormattableString.Invariant($"a loop needs at least one point and radii of zero or more, not {count} points with radii {radiusX} and {radiusZ}"));
         }
         var points = new Vector3[count];
         for (var i = 0; i < count; i++)
