@@ -10,21 +10,16 @@ internal static class AnalyticsRoutes
     private static async Task<IResult> Add(HttpContext http, ServiceState state)
     {
         var cancel = http.RequestAborted;
-        var (playerId, refusal) = await state.AuthorizeWriteAsync(http.Request, cancel).ConfigureAwait(false);
+        var (playerId, body, refusal) = await state.ReadWriteAsync(http.Request, cancel).ConfigureAwait(false);
         if (refusal is not null)
         {
             return refusal;
         }
-        var (body, error) = await RequestBody.ReadAsync(http.Request, cancel).ConfigureAwait(false);
-        if (error is not null)
-        {
-            return error;
-        }
-        if (!Bodies.TryReadEvent(body!, out var name, out var parameter, out var value, out var fault))
+        if (!Bodies.TryReadEvent(body, out var name, out var parameter, out var value, out var fault))
         {
             return ApiResults.BadRequest(fault);
         }
-        await state.store.AddEventAsync(new AnalyticsEvent(playerId!, name, parameter, value, state.Now()), cancel).ConfigureAwait(false);
+        await state.store.AddEventAsync(new AnalyticsEvent(playerId, name, parameter, value, state.Now()), cancel).ConfigureAwait(false);
         return Results.NoContent();
     }
 }

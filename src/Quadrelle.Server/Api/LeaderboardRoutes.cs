@@ -28,21 +28,16 @@ internal static partial class LeaderboardRoutes
             return ApiResults.NotFound("no such leaderboard: names are lower-case letters, digits, '-' and '_'");
         }
         var cancel = http.RequestAborted;
-        var (playerId, refusal) = await state.AuthorizeWriteAsync(http.Request, cancel).ConfigureAwait(false);
+        var (playerId, body, refusal) = await state.ReadWriteAsync(http.Request, cancel).ConfigureAwait(false);
         if (refusal is not null)
         {
             return refusal;
         }
-        var (body, error) = await RequestBody.ReadAsync(http.Request, cancel).ConfigureAwait(false);
-        if (error is not null)
-        {
-            return error;
-        }
-        if (!Bodies.TryReadEntry(body!, out var name, out var score, out var seconds, out var text, out var fault))
+        if (!Bodies.TryReadEntry(body, out var name, out var score, out var seconds, out var text, out var fault))
         {
             return ApiResults.BadRequest(fault);
         }
-        await state.store.SubmitEntryAsync(board, playerId!, new LeaderboardEntry(name, score, seconds, text, state.Now()), cancel).ConfigureAwait(false);
+        await state.store.SubmitEntryAsync(board, playerId, new LeaderboardEntry(name, score, seconds, text, state.Now()), cancel).ConfigureAwait(false);
         if (!UserRoutes.TryLimit(http.Request, MaxList, out var limit, out refusal))
         {
             return refusal!;

@@ -22,7 +22,7 @@ internal static class UserRoutes
     private static async Task<IResult> Put(string playerId, HttpContext http, ServiceState state)
     {
         var cancel = http.RequestAborted;
-        var (writer, refusal) = await state.AuthorizeWriteAsync(http.Request, cancel).ConfigureAwait(false);
+        var (writer, body, refusal) = await state.ReadWriteAsync(http.Request, cancel).ConfigureAwait(false);
         if (refusal is not null)
         {
             return refusal;
@@ -31,16 +31,11 @@ internal static class UserRoutes
         {
             return ApiResults.Forbidden("a player may write only their own record");
         }
-        var (body, error) = await RequestBody.ReadAsync(http.Request, cancel).ConfigureAwait(false);
-        if (error is not null)
-        {
-            return error;
-        }
-        if (!Bodies.TryReadUser(body!, out var level, out var fault))
+        if (!Bodies.TryReadUser(body, out var level, out var fault))
         {
             return ApiResults.BadRequest(fault);
         }
-        await state.store.PutUserAsync(playerId, body!, level, state.Now(), cancel).ConfigureAwait(false);
+        await state.store.PutUserAsync(playerId, body, level, state.Now(), cancel).ConfigureAwait(false);
         return Results.NoContent();
     }
 
