@@ -74,7 +74,7 @@ internal static class LobbyOnline
         Column(ui, header, "Place", "#", 8, 56, TextAnchor.MiddleLeft);
         Column(ui, header, "Rank", "lb_rank", 60, 60, TextAnchor.MiddleLeft, "Rank");
         Column(ui, header, "Name", "lb_name", 118, 200, TextAnchor.MiddleLeft, "Name");
-        Column(ui, header, "Country", "lb_country", 330, 180, TextAnchor.MiddleLeft, "Country");
+        Column(ui, header, "Country", "lb_country", 372, 160, TextAnchor.MiddleLeft, "Country");
         var score = Localize.Key(ui.Label(header, "Score", "Score", At.Right(-14, 0, 90, 30), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleRight), "lb_score");
         score.fontStyle = FontStyle.Bold;
 
@@ -89,16 +89,16 @@ internal static class LobbyOnline
         var theme = ui.theme;
         var row = ui.Panel(null, "Row", At.Size(600, RowHeight), new Color(1f, 1f, 1f, 0.05f));
         row.raycastTarget = false;
-        var name = ui.Label(row, "Name", "", At.Left(118, 0, 150, RowHeight), theme.fontSize, bestFit: true);
+        var name = OneLine(ui.Label(row, "Name", "", At.Left(118, 0, 188, RowHeight), theme.fontSize, bestFit: true));
         name.fontStyle = FontStyle.Bold;
         ui.Label(row, "Score", "", At.Right(-14, 0, 90, RowHeight), theme.fontSize, theme.accent, TextAnchor.MiddleRight).fontStyle = FontStyle.Bold;
-        var country = ui.Label(row, "Country", "", At.Left(330, 0, 150, RowHeight), theme.smallFontSize, theme.mutedText, bestFit: true);
+        var country = OneLine(ui.Label(row, "Country", "", At.Left(372, 0, 110, RowHeight), theme.smallFontSize, theme.mutedText, bestFit: true));
         for (var i = 0; i < 3; i++)
         {
             ui.Label(country, "Medal " + i, "\u2605", At.Right(18 + 20 * i, 0, 20, RowHeight), theme.fontSize, theme.accent, TextAnchor.MiddleCenter).gameObject.SetActive(false);
         }
         // Between the name and the country, so a long name shrinks beside it rather than under it.
-        var badge = ui.Panel(country, "Badge", At.Left(-60, 0, 54, 20), theme.accent);
+        var badge = ui.Panel(country, "Badge", At.Left(-62, 0, 56, 20), theme.accent);
         badge.raycastTarget = false;
         ui.Label(badge, "Text", "MAKER", At.Fill(), theme.smallFontSize - 5, theme.accentText, TextAnchor.MiddleCenter).fontStyle = FontStyle.Bold;
         badge.gameObject.SetActive(false);
@@ -106,6 +106,14 @@ internal static class LobbyOnline
         ui.Label(row, "Place", "", At.Left(8, 0, 56, RowHeight), theme.fontSize, theme.text);
         return row.gameObject;
     });
+
+    // Long names and countries shrink to one line rather than wrap into two.
+    private static Text OneLine(Text label)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextMinSize = 8;
+        return label;
+    }
 
     private static void Column(UiKit ui, Component header, string name, string key, float x, float width, TextAnchor alignment, string? text = null)
     {
