@@ -25,6 +25,7 @@ internal static partial class LoadRun
         var warmup = double.Parse(options.GetValueOrDefault("warmup", "2"), CultureInfo.InvariantCulture);
         var entries = Int(options, "entries", 10_000);
         var maxRequests = Int(options, "max-requests", 1_000_000);
+        var mix = options.GetValueOrDefault("mix", "submit,list,write").Split(',');
         var directory = Directory.CreateTempSubdirectory("quadrelle-load-").FullName;
         var databaseText = options.GetValueOrDefault("database", DatabaseSpec.SqlitePrefix + Path.Combine(directory, "load.db"));
         if (!DatabaseSpec.TryParse(databaseText, out var spec, out var error))
@@ -37,7 +38,7 @@ internal static partial class LoadRun
             var players = await SeedAsync(spec, entries);
             using var server = await StartServerAsync(databaseText, options.GetValueOrDefault("server-cpus"));
             Console.WriteLine($"load: {clients} clients against {server.address} ({spec}), {entries} entries, {warmup} s warm-up + {seconds} s");
-            var result = await DriveAsync(server.address, players, clients, warmup, seconds, maxRequests);
+            var result = await DriveAsync(server.address, players, clients, warmup, seconds, maxRequests, mix);
             Console.WriteLine(result);
             return 0;
         }
@@ -103,7 +104,7 @@ internal static partial class LoadRun
         throw new InvalidOperationException("the service did not start");
     }
 
-    private static async Task<Result> DriveAsync(Uri address, (string id, AuthenticationHeaderValue auth)[] players, int clients, double warmup, double seconds, int maxRequests)
+    private static async Task<Result> DriveAsync(Uri address, (string id, AuthenticationHeaderValue auth)[] players, int clients, double warmup, double seconds, int maxRequests, string[] mix)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2, PooledConnectionLifetime = TimeSpan.FromMinutes(10) })
         {
@@ -124,10 +125,10 @@ internal static partial class LoadRun
             {
                 // Each client writes as players of its own slice, a few requests a second each, as real players would.
                 var (id, auth) = players[(c + clients * random.Next(0, players.Length / clients)) % players.Length];
-                using var request = (n % 3) switch
+                using var request = mix[n % mix.Length] switch
                 {
-                    0 => Json(HttpMethod.Post, "v1/leaderboards/showcase/entries", $"{{\"name\":\"Pilot {c}\",\"score\":{random.Next(0, 500)},\"seconds\":0,\"text\":\"Norway\"}}", auth),
-                    1 => new HttpRequestMessage(HttpMethod.Get, "v1/leaderboards/showcase/entries?limit=200"),
+                    "submit" => Json(HttpMethod.Post, "v1/leaderboards/showcase/entries", $"{{\"name\":\"Pilot {c}\",\"score\":{random.Next(0, 500)},\"seconds\":0,\"text\":\"Norway\"}}", auth),
+                    "list" => new HttpRequestMessage(HttpMethod.Get, "v1/leaderboards/showcase/entries?limit=200"),
                     _ => Json(HttpMethod.Put, "v1/users/" + id, $"{{\"name\":\"Pilot {c}\",\"country\":160,\"money\":{random.Next(0, 100000)},\"guns\":[{{\"code\":\"phalanx\",\"level\":2}}],\"level\":{random.Next(0, 500)}}}", auth),
                 };
                 var began = clock.Elapsed;

@@ -38,16 +38,21 @@ internal abstract class SqlGameStore : IGameStore
         await QueryAsync(new Statement("SELECT player_id, document FROM users ORDER BY level, player_id LIMIT @limit").With("@limit", limit),
             r => new UserRecord(r.GetString(0), (byte[])r.GetValue(1)), cancellation).ConfigureAwait(false);
 
-    public Task SubmitEntryAsync(string board, string playerId, LeaderboardEntry entry, CancellationToken cancellation) =>
-        ExecuteAsync(new Statement(
-                "INSERT INTO leaderboard_entries (board, player_id, name, score, seconds, text, updated_at) " +
-                "VALUES (@board, @player, @name, @score, @seconds, @text, @at) " +
-                "ON CONFLICT (board, player_id) DO UPDATE SET name = excluded.name, score = excluded.score, " +
-                "seconds = excluded.seconds, text = excluded.text, updated_at = excluded.updated_at")
-            .With("@board", board).With("@player", playerId).With("@name", entry.name).With("@score", entry.score)
+    public Task SubmitEntryAsync(string board, string playerId, LeaderboardEntry entry, CancellationToken cancellation)
+    {
+        var upsert = new Statement(
+            "INSERT INTO leaderboard_entries (board, player_id, name, score, seconds, text, updated_at) " +
+            "VALUES (@board, @player, @name, @score, @seconds, @text, @at) " +
+            "ON CONFLICT (board, player_id) DO UPDATE SET name = excluded.name, score = excluded.score, " +
+            "seconds = excluded.seconds, text = excluded.text, updated_at = excluded.updated_at")
+        {
+            board = board,
+        };
+        return ExecuteAsync(upsert.With("@board", board).With("@player", playerId).With("@name", entry.name).With("@score", entry.score)
             .With("@seconds", entry.seconds).With("@text", entry.text).With("@at", entry.updatedAt), cancellation);
+    }
 
-    public async Task<IReadOnlyList<LeaderboardEntry>> ListEntriesAsync(string board, int limit, CancellationToken cancellation) =>
+    public virtual async Task<IReadOnlyList<LeaderboardEntry>> ListEntriesAsync(string board, int limit, CancellationToken cancellation) =>
         await QueryAsync(new Statement(
                 "SELECT name, score, seconds, text, updated_at FROM leaderboard_entries WHERE board = @board " +
                 "ORDER BY score DESC, updated_at, player_id LIMIT @limit").With("@board", board).With("@limit", limit),

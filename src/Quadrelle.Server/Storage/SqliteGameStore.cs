@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
@@ -13,11 +15,14 @@ namespace Quadrelle.Server.Storage;
 internal sealed class SqliteGameStore : SqlGameStore
 {
     private const int MaxBatch = 256;
+    private const int MaxCachedTables = 1024;
 
     private readonly string connectionString;
     private readonly Channel<PendingWrite> writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Thread writer;
     private readonly SqliteConnection writerConnection;
+    private readonly ConcurrentDictionary<string, StrongBox<long>> boardVersions = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string board, int limit), (long version, Task<IReadOnlyList<LeaderboardEntry>> table)> tables = new();
 
     private SqliteGameStore(string path)
     {
@@ -51,6 +56,23 @@ internal sealed class SqliteGameStore : SqlGameStore
         await Task.Run(writer.Join).ConfigureAwait(false);
         await writerConnection.DisposeAsync().ConfigureAwait(false);
         SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    }
+
+    public override Task<IReadOnlyList<LeaderboardEntry>> ListEntriesAsync(string board, int limit, CancellationToken cancellation)
+    {
+        var version = Volatile.Read(ref boardVersions.GetOrAdd(board, _ => new StrongBox<long>()).Value);
+        var key = (board, limit);
+        if (tables.TryGetValue(key, out var cached) && cached.version == version && !cached.table.IsFaulted)
+        {
+            return cached.table;
+        }
+        if (tables.Count >= MaxCachedTables)
+        {
+            tables.Clear();
+        }
+        var read = base.ListEntriesAsync(board, limit, CancellationToken.None);
+        tables[key] = (version, read);
+        return read.WaitAsync(cancellation);
     }
 
     protected override Task ExecuteAsync(Statement statement, CancellationToken cancellation)
@@ -87,6 +109,7 @@ internal sealed class SqliteGameStore : SqlGameStore
     private void WriteLoop()
     {
         var batch = new List<PendingWrite>(MaxBatch);
+        var changed = new HashSet<string>(StringComparer.Ordinal);
         var reader = writes.Reader;
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
@@ -94,12 +117,13 @@ internal sealed class SqliteGameStore : SqlGameStore
             {
                 batch.Add(next);
             }
-            Commit(batch);
+            Commit(batch, changed);
             batch.Clear();
+            changed.Clear();
         }
     }
 
-    private void Commit(List<PendingWrite> batch)
+    private void Commit(List<PendingWrite> batch, HashSet<string> changed)
     {
         try
         {
@@ -122,6 +146,18 @@ internal sealed class SqliteGameStore : SqlGameStore
                     }
                 }
                 transaction.Commit();
+            }
+            // Committed and not yet acknowledged: every table read from now on includes the batch.
+            foreach (var write in batch)
+            {
+                if (write.error is null && write.statement.board is { } board)
+                {
+                    changed.Add(board);
+                }
+            }
+            foreach (var board in changed)
+            {
+                Interlocked.Increment(ref boardVersions.GetOrAdd(board, _ => new StrongBox<long>()).Value);
             }
             foreach (var write in batch)
             {

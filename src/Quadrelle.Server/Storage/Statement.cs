@@ -9,6 +9,9 @@ internal sealed class Statement(string sql)
 
     public string sql { get; } = sql;
 
+    /// <summary>The leaderboard a write changes, if any: a store that caches tables knows what to read again.</summary>
+    public string? board { get; init; }
+
     public Statement With(string name, object value)
     {
         parameters.Add((name, value));

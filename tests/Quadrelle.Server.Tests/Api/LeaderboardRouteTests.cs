@@ -36,6 +36,22 @@ public class LeaderboardRouteTests
     }
 
     [Fact]
+    public async Task ConcurrentSubmits_EachAnswerHoldsItsOwnEntry()
+    {
+        await using var service = await TestService.StartAsync();
+        var players = await Task.WhenAll(Enumerable.Range(0, 32).Select(_ => service.RegisterAsync()));
+
+        var answers = await Task.WhenAll(players.Select(async (p, i) =>
+        {
+            using var response = await service.SendAsync(HttpMethod.Post, "v1/leaderboards/showcase/entries", Entry("P" + i, i), p);
+            return Rows(await response.Content.ReadAsStringAsync());
+        }));
+
+        Assert.All(answers.Select((rows, i) => (rows, i)), a => Assert.Contains(("P" + a.i, a.i, ""), a.rows));
+        Assert.Equal(32, Rows(await service.http.GetStringAsync("v1/leaderboards/showcase/entries")).Length);
+    }
+
+    [Fact]
     public async Task List_HighToLow_AtMost200_AndTheLimitIsChecked()
     {
         await using var service = await TestService.StartAsync();
