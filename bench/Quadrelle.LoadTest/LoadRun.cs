@@ -26,6 +26,7 @@ internal static partial class LoadRun
         var entries = Int(options, "entries", 10_000);
         var maxRequests = Int(options, "max-requests", 1_000_000);
         var mix = options.GetValueOrDefault("mix", "submit,list,write").Split(',');
+        var rate = Int(options, "rate", 0);
         var directory = Directory.CreateTempSubdirectory("quadrelle-load-").FullName;
         var databaseText = options.GetValueOrDefault("database", DatabaseSpec.SqlitePrefix + Path.Combine(directory, "load.db"));
         if (!DatabaseSpec.TryParse(databaseText, out var spec, out var error))
@@ -37,8 +38,9 @@ internal static partial class LoadRun
         {
             var players = await SeedAsync(spec, entries);
             using var server = await StartServerAsync(databaseText, options.GetValueOrDefault("server-cpus"));
-            Console.WriteLine($"load: {clients} clients against {server.address} ({spec}), {entries} entries, {warmup} s warm-up + {seconds} s");
-            var result = await DriveAsync(server.address, players, clients, warmup, seconds, maxRequests, mix);
+            Console.WriteLine($"load: {clients} clients against {server.address} ({spec}), {entries} entries, {warmup} s warm-up + {seconds} s, "
+                + (rate > 0 ? $"{rate} requests/s offered" : "as fast as answered"));
+            var result = await DriveAsync(server.address, players, clients, warmup, seconds, maxRequests, mix, rate);
             Console.WriteLine(result);
             return 0;
         }
@@ -104,7 +106,7 @@ internal static partial class LoadRun
         throw new InvalidOperationException("the service did not start");
     }
 
-    private static async Task<Result> DriveAsync(Uri address, (string id, AuthenticationHeaderValue auth)[] players, int clients, double warmup, double seconds, int maxRequests, string[] mix)
+    private static async Task<Result> DriveAsync(Uri address, (string id, AuthenticationHeaderValue auth)[] players, int clients, double warmup, double seconds, int maxRequests, string[] mix, int rate)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2, PooledConnectionLifetime = TimeSpan.FromMinutes(10) })
         {
@@ -124,6 +126,13 @@ internal static partial class LoadRun
             for (var n = 0; clock.Elapsed < measureTo && Interlocked.Increment(ref sent) <= maxRequests; n++)
             {
                 // Each client writes as players of its own slice, a few requests a second each, as real players would.
+                // At a set rate, client c sends its n-th request at (n · clients + c) / rate and its latency counts from then,
+                // so a late answer also counts the wait it caused for the next one.
+                var due = rate > 0 ? TimeSpan.FromSeconds((double)(n * clients + c) / rate) : clock.Elapsed;
+                if (due > clock.Elapsed)
+                {
+                    await Task.Delay(due - clock.Elapsed);
+                }
                 var (id, auth) = players[(c + clients * random.Next(0, players.Length / clients)) % players.Length];
                 using var request = mix[n % mix.Length] switch
                 {
@@ -131,7 +140,7 @@ internal static partial class LoadRun
                     "list" => new HttpRequestMessage(HttpMethod.Get, "v1/leaderboards/showcase/entries?limit=200"),
                     _ => Json(HttpMethod.Put, "v1/users/" + id, $"{{\"name\":\"Pilot {c}\",\"country\":160,\"money\":{random.Next(0, 100000)},\"guns\":[{{\"code\":\"phalanx\",\"level\":2}}],\"level\":{random.Next(0, 500)}}}", auth),
                 };
-                var began = clock.Elapsed;
+                var began = rate > 0 ? due : clock.Elapsed;
                 try
                 {
                     using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead);
@@ -171,7 +180,7 @@ internal static partial class LoadRun
     private sealed record Result(int requests, double seconds, double p50, double p99, double max, int failures)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"load: {requests} requests in {seconds:0.0} s = {requests / seconds:0} requests/s; latency p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.0} ms; {failures} failed");
+            $"load: {requests} answered in {seconds:0.0} s = {requests / seconds:0} requests/s; latency p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.0} ms; {failures} failed");
     }
 
     private sealed class ServiceProcess(Process process, Uri address) : IDisposable
