@@ -57,9 +57,9 @@ internal sealed class OnlineHost : IAsyncDisposable
         {
             await (await started.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Data.Common.DbException or OperationCanceledException)
+        catch (Exception)
         {
-            // It never started; the run already logged why.
+            // It never started (the run logged why when the game first asked for it): nothing to stop.
         }
     }
 
