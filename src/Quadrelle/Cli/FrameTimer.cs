@@ -44,7 +44,8 @@ internal sealed class FrameTimer
         {
             return 0;
         }
-        var rank = (long)Math.Ceiling(0.99 * count);
+        // ⌈0.99 · count⌉ in whole numbers: 0.99 has no exact binary form.
+        var rank = (count * 99 + 99) / 100;
         long seen = 0;
         for (var k = 0; k < BinCount; k++)
         {
