@@ -58,8 +58,9 @@ public sealed partial class LobyMenuManager
             yield break;
         }
         yield return LocalizationSettings.InitializationOperation;
-        var text = GameText.Get("progress_set_aside", "Saved progress could not be read: kept as {file}; a new one was started.");
-        ShowNotice(text.Replace("{file}", Path.GetFileName(copy), StringComparison.Ordinal), SetAsideNoticeSeconds);
+        // The copy's name is in the log; the line on screen stays short enough to read at a glance.
+        Log.Info($"told the player that the damaged progress file was kept as {copy}");
+        ShowNotice(GameText.Get("progress_set_aside", "Saved progress was unreadable: kept aside, a new one started."), SetAsideNoticeSeconds);
     }
 
     private void ShowNotice(string message, float seconds = NoticeSeconds)

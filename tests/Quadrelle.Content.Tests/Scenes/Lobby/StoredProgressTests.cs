@@ -59,7 +59,8 @@ public class StoredProgressTests
 
         Assert.True(notice.gameObject.activeSelf, "no notice of the damaged store");
         var copy = Assert.Single(Directory.GetFiles(f.world.dataDirectory, PreferenceStore.FileName + ".damaged-*"));
-        Assert.Equal($"Saved progress could not be read: kept as {Path.GetFileName(copy)}; a new one was started.", notice.text);
+        Assert.Equal("Saved progress was unreadable: kept aside, a new one started.", notice.text);
+        Assert.True(f.world.log.Contains(copy), "the log names the copy");
         f.world.Seconds(13f);
         Assert.False(notice.gameObject.activeSelf);
 
