@@ -139,7 +139,7 @@ internal static class FontFile
     }
 
     /// <summary>The sum of the table's big-endian words, zero-padded; the font header's own sum leaves out its checksum adjustment.</summary>
-    private static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
+    internal static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
     {
         uint sum = 0;
         for (var at = 0; at < table.Length; at += 4)

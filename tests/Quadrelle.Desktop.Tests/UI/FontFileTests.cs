@@ -57,17 +57,7 @@ public class FontFileTests
         {
             BinaryPrimitives.WriteUInt16BigEndian(copy.AsSpan(last), 0xFFF0);
         }
-        uint sum = 0;
-        for (var at = offset; at < offset + length; at += 4)
-        {
-            uint word = 0;
-            for (var b = 0; b < 4; b++)
-            {
-                word = (word << 8) | (at + b < offset + length ? copy[at + b] : 0u);
-            }
-            sum = unchecked(sum + word);
-        }
-        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(record + 4), sum);
+        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(record + 4), FontFile.Checksum(copy.AsSpan(offset, length), isHead: false));
         return copy;
     }
 
