@@ -84,6 +84,17 @@ internal static class QuadrelleProcess
         return start;
     }
 
+    /// <summary>A named pipe: a path that exists and is not a regular file, safe to stand in for a device node.</summary>
+    public static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"mkfifo {path} failed");
+        }
+    }
+
     public static string TemporaryDirectory()
     {
         var path = Path.Combine(Path.GetTempPath(), "quadrelle-tests", Guid.NewGuid().ToString("N"));

@@ -92,7 +92,7 @@ public class CommandLineTests
     {
         var directory = QuadrelleProcess.TemporaryDirectory();
         File.WriteAllText(Path.Combine(directory, "blocker"), "a file, not a directory");
-        MakeFifo(Path.Combine(directory, "pipe"));
+        QuadrelleProcess.MakeFifo(Path.Combine(directory, "pipe"));
         string Fill(string text) => text.Replace("{dir}", directory, StringComparison.Ordinal);
 
         var result = QuadrelleProcess.Run([.. args.Select(Fill), "--data-dir", Path.Combine(directory, "data")]);
@@ -201,13 +201,6 @@ public class CommandLineTests
         {
             Assert.True(stats.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.Number, $"missing {member}");
         }
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

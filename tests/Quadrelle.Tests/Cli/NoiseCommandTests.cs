@@ -46,10 +46,7 @@ public sealed class NoiseCommandTests : IDisposable
     {
         File.WriteAllText(Path.Combine(directory, "blocker"), "a file, not a directory");
         // Not a regular file: a rename would put the image in its place, as it put one over /dev/full.
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(directory, "pipe")]))
-        {
-            mkfifo.WaitForExit();
-        }
+        QuadrelleProcess.MakeFifo(Path.Combine(directory, "pipe"));
         string[] args = option == "--out"
             ? ["noise", "--out", Path.Combine(directory, value)]
             : ["noise", "--out", Path.Combine(directory, "noise.png"), option, value];
