@@ -3,7 +3,7 @@ using Quadrelle.Server.Storage;
 namespace Quadrelle.Server.Api;
 
 /// <summary>What every route of one instance shares: the store, the credential check, the rate limits and the clock.</summary>
-internal sealed class ServiceState(IGameStore store, RateLimits limits, TimeProvider clock)
+internal sealed class ServiceState(IGameStore store, RateLimits limits, TimeProvider clock, MessageFeed feed)
 {
     public IGameStore store { get; } = store;
 
@@ -13,13 +13,15 @@ internal sealed class ServiceState(IGameStore store, RateLimits limits, TimeProv
 
     public TimeProvider clock { get; } = clock;
 
+    public MessageFeed feed { get; } = feed;
+
     public long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>
     /// The authenticated player who may write now: 401 without valid credentials, 429 past the
     /// player's allowance. The caller checks what the player may write (403).
     /// </summary>
-    private async Task<(string? playerId, IResult? refusal)> AuthorizeWriteAsync(HttpRequest request, CancellationToken cancellation)
+    public async Task<(string? playerId, IResult? refusal)> AuthorizeWriteAsync(HttpRequest request, CancellationToken cancellation)
     {
         var playerId = await credentials.AuthenticateAsync(request, cancellation).ConfigureAwait(false);
         if (playerId is null)
