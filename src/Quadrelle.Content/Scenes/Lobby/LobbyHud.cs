@@ -38,7 +38,7 @@ internal static class LobbyHud
         var settingsPanel = LobbySettings.Build(ui, canvas, manager);
         rank.onClick.AddListener(() => panels.ranks!.SetActive(true));
         settings.onClick.AddListener(() => settingsPanel.SetActive(true));
-        LobbyRating.Build(ui, canvas, links);
+        LobbyServices.Build(ui, canvas, LobbyRating.Build(ui, canvas, links), links);
         LobbyCoins.Build(ui, canvas, manager);
     }
 
