@@ -33,7 +33,14 @@ public sealed class IAPReview : Behaviour
     /// <summary>Opens the store listing.</summary>
     public void DirectlyOpen() => Shell.OpenLink(appUrl);
 
-    protected override void Start() => preparation = StartCoroutine(Prepare(false));
+    // A launch asked for before this start has prepared with force already: a second ticket would replace its one.
+    protected override void Start()
+    {
+        if (launch is null && _playReviewInfo is null)
+        {
+            preparation = StartCoroutine(Prepare(false));
+        }
+    }
 
     private IEnumerator Prepare(bool force)
     {

@@ -22,6 +22,7 @@ public sealed class FakeOnlineService : IHttpTransport
     private readonly Dictionary<string, List<(string player, string name, int score, int seconds, string text)>> boards = new(StringComparer.Ordinal);
     private readonly List<(long id, string from, string text)> messages = [];
     private readonly List<(long after, TaskCompletionSource<HttpReply> answer)> polls = [];
+    private readonly Dictionary<string, string> openTickets = new(StringComparer.Ordinal);
     private int registered;
     private int tickets;
 
@@ -181,6 +182,8 @@ public sealed class FakeOnlineService : IHttpTransport
                         root.GetProperty("text").GetString()!));
                 }
                 return Json(200, Table(board));
+            case ("GET", ["v1", "leaderboards", var board, "entries"]):
+                return Json(200, Table(board));
             case ("POST", ["v1", "analytics", "events"]) when player is not null:
                 return new HttpReply(204, []);
             case ("GET", ["v1", "players", "me"]) when player is not null:
@@ -189,12 +192,20 @@ public sealed class FakeOnlineService : IHttpTransport
                 return Json(201, $"{{\"code\":\"code-{player}\",\"expiresIn\":600}}");
             case ("POST", ["v1", "reviews", "tickets"]) when player is not null:
                 tickets++;
+                openTickets[player] = "ticket-" + tickets;
                 return Json(201, $"{{\"ticket\":\"ticket-{tickets}\",\"show\":true}}");
             case ("POST", ["v1", "reviews"]) when player is not null:
                 using (var review = JsonDocument.Parse(call.body!))
                 {
+                    // Only the player's open ticket serves, once: a newer ticket replaces it.
                     var root = review.RootElement;
-                    reviews.Enqueue((root.GetProperty("ticket").GetString()!, root.GetProperty("stars").GetInt32(), root.GetProperty("text").GetString()!));
+                    var ticket = root.GetProperty("ticket").GetString()!;
+                    if (!openTickets.TryGetValue(player, out var open) || open != ticket)
+                    {
+                        return Json(404, "{\"error\":\"not_found\"}");
+                    }
+                    openTickets.Remove(player);
+                    reviews.Enqueue((ticket, root.GetProperty("stars").GetInt32(), root.GetProperty("text").GetString()!));
                 }
                 return new HttpReply(204, []);
             case ("GET", ["v1", "releases", "latest"]):
