@@ -27,12 +27,17 @@ internal static class LobbyServicePanels
         card.stars = new Button[5];
         for (var i = 0; i < card.stars.Length; i++)
         {
+            // A gold star on a dark tile when chosen, a muted one otherwise; the pointer lights the star.
             var star = ui.Button(row, "Star " + (i + 1), "\u2605", null, At.Size(72, 72));
-            star.transform.Find("Text")!.GetComponent<Text>()!.fontSize = theme.titleFontSize;
+            star.GetComponent<Image>()!.color = theme.field;
+            var glyph = star.transform.Find("Text")!.GetComponent<Text>()!;
+            glyph.resizeTextForBestFit = false;
+            glyph.fontSize = 46;
+            star.targetGraphic = glyph;
             card.stars[i] = star;
         }
         card.lit = theme.accent;
-        card.unlit = theme.field;
+        card.unlit = new Color(0.42f, 0.46f, 0.52f);
         card.line = ui.InputField(panel, "Line", "A line about the game (optional)", "", 200, at: At.Center(0, -44, 540, theme.controlHeight));
         Localize.Key((Text)card.line.placeholder!, "review_line");
         card.note = ui.Label(panel, "Note", "", At.Center(0, -88, 540, 26), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter);
