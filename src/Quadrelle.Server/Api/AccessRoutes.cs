@@ -18,24 +18,11 @@ internal static class AccessRoutes
         routes.MapPost("/v1/access-codes/redeem", Redeem);
     }
 
-    private static async Task<IResult> Issue(HttpContext http, ServiceState state)
+    private static Task<IResult> Issue(HttpContext http, ServiceState state) => state.IssueAsync(http.Request, "code", async (playerId, code, cancel) =>
     {
-        var cancel = http.RequestAborted;
-        var (playerId, refusal) = await state.AuthorizeWriteAsync(http.Request, cancel).ConfigureAwait(false);
-        if (refusal is not null)
-        {
-            return refusal;
-        }
-        var code = Secrets.NewSecret();
-        await state.store.SetAccessCodeAsync(playerId!, Secrets.Hash(code), state.Now() + (long)Lifetime.TotalMilliseconds, cancel).ConfigureAwait(false);
-        return ApiResults.Json(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("code", code);
-            w.WriteNumber("expiresIn", (int)Lifetime.TotalSeconds);
-            w.WriteEndObject();
-        }, StatusCodes.Status201Created);
-    }
+        await state.store.SetAccessCodeAsync(playerId, Secrets.Hash(code), state.Now() + (long)Lifetime.TotalMilliseconds, cancel).ConfigureAwait(false);
+        return w => w.WriteNumber("expiresIn", (int)Lifetime.TotalSeconds);
+    }, http.RequestAborted);
 
     private static async Task<IResult> Redeem(HttpContext http, ServiceState state)
     {

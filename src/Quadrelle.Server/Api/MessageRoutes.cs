@@ -22,23 +22,11 @@ internal static class MessageRoutes
         routes.MapGet("/v1/messages", Poll);
     }
 
-    private static async Task<IResult> Token(HttpContext http, ServiceState state)
+    private static Task<IResult> Token(HttpContext http, ServiceState state) => state.IssueAsync(http.Request, "token", async (playerId, token, cancel) =>
     {
-        var cancel = http.RequestAborted;
-        var (playerId, refusal) = await state.AuthorizeWriteAsync(http.Request, cancel).ConfigureAwait(false);
-        if (refusal is not null)
-        {
-            return refusal;
-        }
-        var token = Secrets.NewSecret();
-        await state.store.SetPushTokenAsync(playerId!, Secrets.Hash(token), state.Now(), cancel).ConfigureAwait(false);
-        return ApiResults.Json(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("token", token);
-            w.WriteEndObject();
-        }, StatusCodes.Status201Created);
-    }
+        await state.store.SetPushTokenAsync(playerId, Secrets.Hash(token), state.Now(), cancel).ConfigureAwait(false);
+        return null;
+    }, http.RequestAborted);
 
     private static async Task<IResult> Poll(HttpContext http, ServiceState state)
     {

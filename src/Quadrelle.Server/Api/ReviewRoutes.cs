@@ -1,4 +1,3 @@
-using Quadrelle.Server.Security;
 using Quadrelle.Server.Storage;
 
 namespace Quadrelle.Server.Api;
@@ -16,26 +15,13 @@ internal static class ReviewRoutes
         routes.MapPost("/v1/reviews", Add);
     }
 
-    private static async Task<IResult> Ticket(HttpContext http, ServiceState state)
+    private static Task<IResult> Ticket(HttpContext http, ServiceState state) => state.IssueAsync(http.Request, "ticket", async (playerId, ticket, cancel) =>
     {
-        var cancel = http.RequestAborted;
-        var (playerId, refusal) = await state.AuthorizeWriteAsync(http.Request, cancel).ConfigureAwait(false);
-        if (refusal is not null)
-        {
-            return refusal;
-        }
-        var ticket = Secrets.NewSecret();
-        await state.store.IssueTicketAsync(playerId!, ticket, state.Now(), cancel).ConfigureAwait(false);
+        await state.store.IssueTicketAsync(playerId, ticket, state.Now(), cancel).ConfigureAwait(false);
         // As a store's review quota: a player who has sent a review is not asked again.
-        var show = !await state.store.HasReviewedAsync(playerId!, cancel).ConfigureAwait(false);
-        return ApiResults.Json(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("ticket", ticket);
-            w.WriteBoolean("show", show);
-            w.WriteEndObject();
-        }, StatusCodes.Status201Created);
-    }
+        var show = !await state.store.HasReviewedAsync(playerId, cancel).ConfigureAwait(false);
+        return w => w.WriteBoolean("show", show);
+    }, http.RequestAborted);
 
     private static async Task<IResult> Add(HttpContext http, ServiceState state)
     {

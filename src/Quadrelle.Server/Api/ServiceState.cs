@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Quadrelle.Server.Security;
 using Quadrelle.Server.Storage;
 
 namespace Quadrelle.Server.Api;
@@ -29,6 +31,29 @@ internal sealed class ServiceState(IGameStore store, RateLimits limits, TimeProv
             return (null, ApiResults.Unauthorized());
         }
         return limits.Write(playerId) is { } wait ? (null, ApiResults.TooManyRequests(wait)) : (playerId, null);
+    }
+
+    /// <summary>
+    /// Issues the authorized player a fresh random value (a ticket, token or code): <paramref name="keep"/>
+    /// stores it and may add members to the answer, which is 201 with the value under <paramref name="member"/>.
+    /// </summary>
+    public async Task<IResult> IssueAsync(HttpRequest request, string member, Func<string, string, CancellationToken, Task<Action<Utf8JsonWriter>?>> keep,
+        CancellationToken cancellation)
+    {
+        var (playerId, refusal) = await AuthorizeWriteAsync(request, cancellation).ConfigureAwait(false);
+        if (refusal is not null)
+        {
+            return refusal;
+        }
+        var value = Secrets.NewSecret();
+        var more = await keep(playerId!, value, cancellation).ConfigureAwait(false);
+        return ApiResults.Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString(member, value);
+            more?.Invoke(w);
+            w.WriteEndObject();
+        }, StatusCodes.Status201Created);
     }
 
     /// <summary>An authorized write's player and body (see <see cref="AuthorizeWriteAsync"/> and <see cref="RequestBody.ReadAsync"/>), or the refusal.</summary>

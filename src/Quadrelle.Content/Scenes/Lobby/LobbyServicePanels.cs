@@ -42,9 +42,7 @@ internal static class LobbyServicePanels
         Localize.Key((Text)card.line.placeholder!, "review_line");
         card.note = ui.Label(panel, "Note", "", At.Center(0, -88, 540, 26), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter);
         var buttons = ui.HorizontalList(panel, "Buttons", At.Bottom(0, 22, 0, 46), spacing: 14);
-        card.later = Localize.Caption(ui.Button(buttons, "Later", "Not now", null, At.Size(190, 46)), "review_later");
-        card.later.GetComponent<Image>()!.color = theme.field;
-        card.later.transform.Find("Text")!.GetComponent<Text>()!.color = theme.text;
+        card.later = Secondary(ui, Localize.Caption(ui.Button(buttons, "Later", "Not now", null, At.Size(190, 46)), "review_later"));
         card.send = Localize.Caption(ui.Button(buttons, "Send", "Send", null, At.Size(190, 46)), "review_send");
         card.panel = backdrop.gameObject;
         backdrop.gameObject.SetActive(false);
@@ -63,9 +61,7 @@ internal static class LobbyServicePanels
         Localize.Key(ui.Label(panel, "Title", "Update required", At.Top(0, -26, 580, 44), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter), "update_title");
         update.message = ui.Label(panel, "Message", "", At.Center(0, 18, 560, 90), theme.fontSize, theme.text, TextAnchor.MiddleCenter, bestFit: true);
         var buttons = ui.HorizontalList(panel, "Buttons", At.Bottom(0, 26, 0, 50), spacing: 14);
-        update.quit = Localize.Caption(ui.Button(buttons, "Quit", "Quit", null, At.Size(190, 50)), "update_quit");
-        update.quit.GetComponent<Image>()!.color = theme.field;
-        update.quit.transform.Find("Text")!.GetComponent<Text>()!.color = theme.text;
+        update.quit = Secondary(ui, Localize.Caption(ui.Button(buttons, "Quit", "Quit", null, At.Size(190, 50)), "update_quit"));
         update.download = Localize.Caption(ui.Button(buttons, "Download", "Download", null, At.Size(230, 50)), "update_download");
         update.panel = backdrop.gameObject;
         backdrop.gameObject.SetActive(false);
@@ -125,6 +121,14 @@ internal static class LobbyServicePanels
         ui.Label(row, "Country", "", At.Left(330, 0, 170, RowHeight), theme.smallFontSize, theme.mutedText, bestFit: true);
         return row.gameObject;
     });
+
+    // The quieter of two choices: a dark button beside the accent one.
+    private static Button Secondary(UiKit ui, Button button)
+    {
+        button.GetComponent<Image>()!.color = ui.theme.field;
+        button.transform.Find("Text")!.GetComponent<Text>()!.color = ui.theme.text;
+        return button;
+    }
 
     private static Text Column(UiKit ui, Component header, string name, string text, At at, TextAnchor alignment)
     {
