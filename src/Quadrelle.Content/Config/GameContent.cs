@@ -1,3 +1,4 @@
+using Quadrelle.Content.Aircraft;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Ground;
@@ -37,6 +38,7 @@ public static class GameContent
         EffectTemplates.Register(created);
         BattleMaps.Register(created);
         EnemyTemplates.Register(created);
+        AeryxTemplates.Register(created);
         return created;
     }
 }

@@ -1,3 +1,4 @@
+using Quadrelle.Content.Scenes.AirBase;
 using Quadrelle.Content.Scenes.Battle;
 using Quadrelle.Content.Scenes.Lobby;
 using Quadrelle.Content.Scenes.MissileRange;
@@ -19,5 +20,6 @@ public static class GameScenes
         .Add(SceneNames.Sandbox, SandboxScene.Build)
         .Add(SceneNames.AxisCheck, AxisCheckScene.Build)
         .Add(SceneNames.RenderCheck, RenderCheckScene.Build)
-        .Add(SceneNames.RenderStress, RenderStressScene.Build);
+        .Add(SceneNames.RenderStress, RenderStressScene.Build)
+        .Add(SceneNames.AirBase, AirBaseScene.Build);
 }

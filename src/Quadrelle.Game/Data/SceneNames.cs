@@ -29,4 +29,7 @@ public static class SceneNames
 
     /// <summary>The renderer's load test.</summary>
     public const string RenderStress = "RenderStress";
+
+    /// <summary>The air base: aircraft flown by the AI pilot attack the enemy's vehicles; the player flies a helicopter.</summary>
+    public const string AirBase = "AirBase";
 }
