@@ -81,6 +81,14 @@ public static class AeryxTemplates
             w.Bombs = AeryxRig.Rack(root, "Bomb rack", IWeapon.Type.Bomb, library.Template(AircraftStores.Bomb),
                 AircraftStores.StoreMesh(IWeapon.Type.Bomb, rocket: false), bombs, range: 420f, pause: 3f);
         }
+        if (!friendly)
+        {
+            // Against an aircraft the break-away climbs until the target is far enough again,
+            // and it only returns to the attack inside the height band: the band is wide.
+            s.heightMin = 40f;
+            s.heightMax = 3000f;
+            pilot.targetSet.AttackRangeMax = 2500f;
+        }
         Finish(library, root, pilot, airframe, nozzles: true, friendly);
         return root;
     }

@@ -4,9 +4,11 @@ using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.UI;
+using Quadrelle.Content.Vehicles;
 using Quadrelle.Engine;
 using Quadrelle.Game.Aircraft;
 using Quadrelle.Game.Effects;
+using Quadrelle.Game.Vehicles;
 
 namespace Quadrelle.Content.Scenes.AirBase;
 
@@ -15,8 +17,9 @@ namespace Quadrelle.Content.Scenes.AirBase;
 /// attack helicopters fly their routes and attack the enemy's forward base on the plain to the
 /// north-east with guns, rockets, missiles and bombs, dropping flares against its missiles, while
 /// its vehicles shoot back. One fighter takes off from the runway and one helicopter from its pad;
-/// the player flies a helicopter of their own from the other pad. With <c>--autoplay</c> a bot
-/// flies it against the vehicles. The run's stats take "aircraftByMode", "vehiclesDestroyed",
+/// the player flies a helicopter of their own from the other pad, seen by a follow camera. The
+/// engine-sound panel plays the engines; Space goes on to the next scene. With <c>--autoplay</c>
+/// a bot flies the helicopter against the vehicles. The run's stats take "aircraftByMode", "vehiclesDestroyed",
 /// "storesReleased" and "aircraftLost".
 /// </summary>
 public static class AirBaseScene
@@ -36,21 +39,12 @@ public static class AirBaseScene
         var world = new GameObject("Air base");
         Ground(world.transform);
         AirBaseField.Build(world.transform);
-        AirBaseEnemies.BuildCamp(world.transform);
         Parked(world.transform);
         var routes = Routes(world.transform);
 
         var director = new GameObject("Director").AddComponent<AirBaseDirector>();
+        AirBaseEnemies.Build(world.transform, director);
         Aircraft(director, routes);
-        foreach (var (template, at, heading) in AirBaseEnemies.Vehicles)
-        {
-            director.vehicles.Add(new AirBaseDirector.Slot
-            {
-                template = template,
-                position = new Vector3(at.X, AirBaseEnemies.Ground(at.X, at.Y), at.Y),
-                rotation = Quaternion.Euler(0f, heading, 0f),
-            });
-        }
         director.player = new AirBaseDirector.Slot
         {
             template = GameContent.Library.Template(AeryxTemplates.PlayerHelicopter),
@@ -64,12 +58,15 @@ public static class AirBaseScene
         HelicopterBot? bot = World.Current.options.autoplay ? director.gameObject.AddComponent<HelicopterBot>() : null;
         director.playerChanged = pilot =>
         {
-            chase.Follow = chase.LookAt = pilot.transform;
+            chase.target = pilot.transform;
             if (bot is not null)
             {
                 bot.pilot = pilot;
             }
         };
+        // Space goes on to the next scene of the build list.
+        var next = new GameObject("Next level").AddComponent<NextLevel>();
+        next.NextLvl = (SceneManager.GetActiveScene().buildIndex + 1) % SceneManager.sceneCountInBuildSettings;
         Hud(director);
         ImpactPool();
     }
@@ -153,15 +150,15 @@ public static class AirBaseScene
         Add(AeryxTemplates.Helicopter, new Vector3(-250f, 90f, -350f), 45f, routes.helicopter);
     }
 
-    private static VirtualCamera Camera()
+    // Behind the player's helicopter and above it, turning with its heading.
+    private static CameraFollow Camera()
     {
-        var camera = SceneParts.MainCamera(AirBaseField.PlayerPad + new Vector3(-12f, 10f, -20f), AirBaseField.PlayerPad);
+        var camera = SceneParts.MainCamera(AirBaseField.PlayerPad + new Vector3(-16f, 10f, -16f), AirBaseField.PlayerPad);
         camera.farClipPlane = 4500f;
-        camera.gameObject.AddComponent<CameraBrain>();
-        var chase = new GameObject("Chase camera").AddComponent<VirtualCamera>();
-        chase.followOffset = new Vector3(0f, 7f, -24f);
-        chase.positionDamping = 0.5f;
-        chase.aimDamping = 0.2f;
+        var chase = camera.gameObject.AddComponent<CameraFollow>();
+        chase.distance = 24f;
+        chase.height = 8f;
+        chase.Rotation = true;
         return chase;
     }
 
@@ -182,9 +179,10 @@ public static class AirBaseScene
         hud.target = ui.Label(panel, "Target", "", At.TopLeft(14, -98, 540, 26), ui.theme.smallFontSize);
         var scorePanel = ui.Panel(canvas, "Score", At.TopRight(-16, -16, 460, 44));
         hud.score = ui.Label(scorePanel, "Score", "", At.Fill(), ui.theme.smallFontSize, alignment: TextAnchor.MiddleCenter);
-        var keys = ui.Panel(canvas, "Keys", At.Bottom(0, 12, 980, 36), ui.theme.background);
-        ui.Label(keys, "Keys", "W/S FORWARD   A/D TURN   LEFT SHIFT / LEFT CTRL ENGINE   WHEEL WEAPON   LEFT BUTTON FIRE",
-            At.Fill(), ui.theme.smallFontSize, ui.theme.mutedText, TextAnchor.MiddleCenter);
+        var keys = ui.Panel(canvas, "Keys", At.Bottom(0, 12, 1040, 36), ui.theme.background);
+        ui.Label(keys, "Keys", "W/S FORWARD   A/D TURN   LEFT SHIFT / LEFT CTRL ENGINE   WHEEL WEAPON   LEFT BUTTON FIRE   SPACE NEXT SCENE",
+            At.Fill(), ui.theme.smallFontSize, ui.theme.mutedText, TextAnchor.MiddleCenter, bestFit: true);
+        EngineSoundTest.Build(ui, canvas, At.BottomRight(-16, 60, 220, 250));
     }
 
     private static void ImpactPool()

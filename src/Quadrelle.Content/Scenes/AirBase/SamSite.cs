@@ -9,14 +9,14 @@ namespace Quadrelle.Content.Scenes.AirBase;
 /// <summary>
 /// The enemy's surface-to-air launcher: every so often it turns to the nearest jet or transport
 /// in reach and fires a homing missile at it, recording the missile on the aircraft's
-/// missile-tracking marker, which makes the aircraft answer with flares.
+/// missile-tracking marker, which makes the aircraft answer with flares. It falls silent once its
+/// vehicle is destroyed (no longer tagged "Enemy").
 /// </summary>
 public sealed class SamSite : Behaviour
 {
     public const string AircraftTag = "enemy_jet";
 
     public Prefab? missile;
-    public Transform? turret;
     public Transform? launcher;
     public float range = 1700f;
     public float lowest = 40f;
@@ -24,7 +24,6 @@ public sealed class SamSite : Behaviour
 
     private readonly List<GameObject> found = new(8);
     private float next;
-    private Transform? aim;
 
     /// <summary>Missiles fired so far.</summary>
     public int launched { get; private set; }
@@ -33,22 +32,12 @@ public sealed class SamSite : Behaviour
 
     protected override void Update()
     {
-        if (turret is not null && aim.IsAlive())
-        {
-            var to = aim.position - turret.position;
-            to.Y = 0f;
-            if (to.LengthSquared() > 1f)
-            {
-                turret.rotation = Quaternion.SlerpClamped(turret.rotation, Quaternion.LookRotation(to), 2f * Time.deltaTime);
-            }
-        }
-        if (Time.time < next || missile is null)
+        if (Time.time < next || missile is null || !transform.root.CompareTag(AirBaseEnemies.EnemyTag))
         {
             return;
         }
         next = Time.time + Random.Range(interval.X, interval.Y);
-        aim = Nearest();
-        if (aim is not null)
+        if (Nearest() is { } aim)
         {
             StartCoroutine(Launch(aim));
         }
