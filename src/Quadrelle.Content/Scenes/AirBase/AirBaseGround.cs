@@ -13,8 +13,8 @@ namespace Quadrelle.Content.Scenes.AirBase;
 /// </summary>
 internal sealed class AirBaseGround
 {
-    public const int Cells = 192;
-    public const float CellSize = 16f;
+    public const int Cells = 128;
+    public const float CellSize = 24f;
     public const float Half = Cells * CellSize * 0.5f;
 
     /// <summary>The runway's centre line runs north along x = −700 from z = −1150 to −150.</summary>
