@@ -6,8 +6,9 @@ namespace Quadrelle.Game.Aircraft;
 /// <summary>
 /// The autoplay pilot of a keyboard-flown helicopter. It plays only through a person's inputs:
 /// Left Shift and Left Control hold the engine just above or below hover to keep a cruising
-/// height over the ground; A and D turn the nose onto the pilot's target; W flies toward it and
-/// is eased off at the stand-off distance, where the nose is pitched down onto the target; the
+/// height over the ground; A and D turn the nose onto the pilot's target; W flies toward it (not
+/// while it is far below its height) and is eased off at the stand-off distance, where the nose
+/// is pitched down onto the target; the
 /// scroll wheel picks rockets when the pods are ready and the gun otherwise; the left button is
 /// held while the target lies within a few degrees of the nose.
 /// </summary>
@@ -55,7 +56,9 @@ public sealed class HelicopterBot : Behaviour
         // Far off it flies in at full stick; near, the stick only tilts the nose onto the target.
         var depression = MathF.Atan2(-to.Y, MathF.Max(distance, 1f)) * (180f / MathF.PI);
         var stick = distance > standOff ? 1f : Math.Clamp(depression / pilot.Keyboard.ForwardTiltForce, 0f, 1f);
-        Set(input, KeyCode.W, Input.GetAxis(pilot.Keyboard.verticalAxis) < stick - 0.02f && MathF.Abs(heading) < 45f);
+        // Too low, it climbs first: the forward push would take it down into the ground.
+        var low = pilot.AirInfo.height < 0.5f * cruiseHeight;
+        Set(input, KeyCode.W, !low && Input.GetAxis(pilot.Keyboard.verticalAxis) < stick - 0.02f && MathF.Abs(heading) < 45f);
         ChooseWeapon(input, pilot, distance);
         Set(input, KeyCode.Mouse0, pilot.TargetInfo.angleOfAttack.Y < FireCone && MathF.Abs(heading) < 10f);
     }

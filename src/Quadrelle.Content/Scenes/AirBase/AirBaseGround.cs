@@ -68,9 +68,10 @@ internal sealed class AirBaseGround
     {
         var p = new Vector3(x + 1931f, 0f, z - 877f);
         var n = NoiseGenerator.Sum(NoiseGenerator.Perlin2D, p, 1f / 520f, 4, 2f, 0.5f).value;
-        // Low country inside, where the aircraft fight; hills only toward the edges.
+        // Low country inside, where the aircraft fight (a pilot breaking away holds its aim up by
+        // half its speed over the ground under it, so the ground there stays below that); hills toward the edges.
         var centre = MathF.Max(MathF.Abs(x), MathF.Abs(z));
-        var hills = 3f + (18f + 40f * Mathf.Clamp01((centre - 700f) / 500f)) * MathF.Pow(Mathf.Clamp01(0.5f + 1.2f * n), 1.5f);
+        var hills = 2f + (8f + 50f * Mathf.Clamp01((centre - 800f) / 400f)) * MathF.Pow(Mathf.Clamp01(0.5f + 1.2f * n), 1.5f);
         var rim = 230f * MathF.Pow(Mathf.Clamp01((centre - 1100f) / (Half - 1100f)), 2f);
         var land = hills + rim;
         land = Mathf.Lerp(land, AirfieldLevel, AirfieldWeight(x, z));

@@ -27,8 +27,6 @@ public static class AirBaseScene
     /// <summary>Height above the pad the player's helicopter starts at, already flying.</summary>
     public const float PlayerHover = 3f;
 
-    /// <summary>The runway fighter's speed when it starts rolling.</summary>
-    public const float TakeOffRoll = 16f;
 
     /// <summary>Builds the scene.</summary>
     public static void Build()
@@ -133,18 +131,16 @@ public static class AirBaseScene
     private static void Aircraft(AirBaseDirector director, (GameObject fighter, GameObject transport, GameObject helicopter) routes)
     {
         var library = GameContent.Library;
-        void Add(string template, Vector3 at, float heading, GameObject route, Action<GameObject>? configure = null) => director.aircraft.Add(new AirBaseDirector.Slot
+        void Add(string template, Vector3 at, float heading, GameObject route) => director.aircraft.Add(new AirBaseDirector.Slot
         {
             template = library.Template(template),
             position = at,
             rotation = Quaternion.Euler(0f, heading, 0f),
             route = route,
-            configure = configure,
         });
         Add(AeryxTemplates.Fighter, new Vector3(-350f, 330f, -950f), 35f, routes.fighter);
-        // On the runway's threshold, facing along it: it starts its roll slower than it cruises and takes off by itself.
-        Add(AeryxTemplates.Fighter, AirBaseGround.RunwayStart + new Vector3(0f, 0.3f, 40f), 0f, routes.fighter,
-            jet => jet.GetComponent<AERYX>()!.Settings.Speed = TakeOffRoll);
+        // On the runway's threshold, facing along it: it takes off by itself.
+        Add(AeryxTemplates.Fighter, AirBaseGround.RunwayStart + new Vector3(0f, 0.3f, 40f), 0f, routes.fighter);
         Add(AeryxTemplates.Transport, new Vector3(-1050f, 380f, -600f), 0f, routes.transport);
         Add(AeryxTemplates.Helicopter, AirBaseField.HelicopterPad + new Vector3(0f, 0.1f, 0f), 40f, routes.helicopter);
         Add(AeryxTemplates.Helicopter, new Vector3(-250f, 90f, -350f), 45f, routes.helicopter);
