@@ -48,13 +48,8 @@ public static class AeryxTemplates
 
     private static GameObject BuildFighter(ContentLibrary library, bool friendly)
     {
-        var root = EngineObject.Instantiate(library.Template("aircraft/jet-mig29"));
+        var (root, pilot, airframe, lift) = Airframe(library, "aircraft/jet-mig29", AERYX.Type.JetFigther, AeryxRig.GearHeight, friendly, GameSounds.JetEngineLoop);
         root.name = friendly ? "Fighter" : "Enemy fighter";
-        var (airframe, lift) = AeryxRig.Lift(root, AeryxRig.GearHeight);
-        AeryxRig.DynamicBody(root, airframe, solid: friendly);
-        AeryxRig.EngineSound(root, GameSounds.JetEngineLoop);
-        var pilot = root.AddComponent<AERYX>();
-        pilot.type = AERYX.Type.JetFigther;
         var s = pilot.Settings;
         s.Speed = 30f;
         s.SpeedMax = 45f;
@@ -95,12 +90,7 @@ public static class AeryxTemplates
 
     private static GameObject BuildTransport(ContentLibrary library)
     {
-        var root = EngineObject.Instantiate(library.Template(TransportModel));
-        var (airframe, lift) = AeryxRig.Lift(root, AeryxRig.GearHeight + 0.2f);
-        AeryxRig.DynamicBody(root, airframe, solid: true);
-        AeryxRig.EngineSound(root, GameSounds.HelicopterRotorLoop);
-        var pilot = root.AddComponent<AERYX>();
-        pilot.type = AERYX.Type.Transport;
+        var (root, pilot, airframe, lift) = Airframe(library, TransportModel, AERYX.Type.Transport, AeryxRig.GearHeight + 0.2f, solid: true, GameSounds.HelicopterRotorLoop);
         var s = pilot.Settings;
         s.Speed = 22f;
         s.SpeedMax = 26f;
@@ -117,13 +107,8 @@ public static class AeryxTemplates
 
     private static GameObject BuildHelicopter(ContentLibrary library, string model, bool player)
     {
-        var root = EngineObject.Instantiate(library.Template(model));
+        var (root, pilot, airframe, lift) = Airframe(library, model, AERYX.Type.Helicopter, 0.05f, solid: true, GameSounds.HelicopterRotorLoop);
         root.name = player ? "Player helicopter" : root.name;
-        var (airframe, lift) = AeryxRig.Lift(root, 0.05f);
-        var body = AeryxRig.DynamicBody(root, airframe, solid: true);
-        AeryxRig.EngineSound(root, GameSounds.HelicopterRotorLoop);
-        var pilot = root.AddComponent<AERYX>();
-        pilot.type = AERYX.Type.Helicopter;
         var s = pilot.Settings;
         s.Speed = 14f;
         s.SpeedMax = 22f;
@@ -161,11 +146,24 @@ public static class AeryxTemplates
             pilot.Keyboard.TurnForce = 100f;
             pilot.Keyboard.ForwardForce = 24f;
             pilot.Keyboard.ForwardTiltForce = 12f;
+            var body = root.GetComponent<Rigidbody>()!;
             body.drag = 0.8f;
             body.angularDrag = 2.5f;
         }
         Finish(library, root, pilot, airframe, nozzles: false, friendly: true);
         return root;
+    }
+
+    // The model raised onto its wheels or skids, on a dynamic body, with its engine sound and its pilot.
+    private static (GameObject root, AERYX pilot, Bounds airframe, float lift) Airframe(ContentLibrary library, string model, AERYX.Type type, float clearance, bool solid, string sound)
+    {
+        var root = EngineObject.Instantiate(library.Template(model));
+        var (airframe, lift) = AeryxRig.Lift(root, clearance);
+        AeryxRig.DynamicBody(root, airframe, solid);
+        AeryxRig.EngineSound(root, sound);
+        var pilot = root.AddComponent<AERYX>();
+        pilot.type = type;
+        return (root, pilot, airframe, lift);
     }
 
     // What every aircraft ends with: flares at the tail, engine effects, the explosion, and its side's markers.

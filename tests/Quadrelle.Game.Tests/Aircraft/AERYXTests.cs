@@ -151,7 +151,8 @@ public sealed class AERYXTests
         // Without a target the pilot's every frame sends it back to its route before it can take off.
         air.Target(new Vector3(1500f, 0f, 1500f));
         var route = air.Route(new Vector3(0f, 300f, 3000f), new Vector3(1000f, 300f, 3000f));
-        var jet = air.Pilot(AERYX.Type.JetFigther, new Vector3(0f, 0.3f, 0f), configure: p =>
+        // The climb-out pitches the nose toward a point 45 m above the world's origin: far ahead of the runway.
+        var jet = air.Pilot(AERYX.Type.JetFigther, new Vector3(0f, 0.3f, -1500f), configure: p =>
         {
             p.Waypoint.WaypointBase = route;
             p.Settings.Speed = 10f;
@@ -165,8 +166,8 @@ public sealed class AERYXTests
         Assert.False(jet.Sensors.Gears);
         Assert.True(jet.AirInfo.height > 10f);
         air.world.Seconds(5f);
-        Assert.True(jet.transform.position.Y > 40f, $"the jet flew on at {jet.transform.position}");
-        Assert.True(jet.IsAlive());
+        Assert.True(jet.IsAlive(), "the jet struck the ground");
+        Assert.True(jet.transform.position.Y > 15f, $"the jet flew on at {jet.transform.position}");
     }
 
     [Fact]

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Quadrelle.Content.Aircraft;
 using Quadrelle.Content.Config;
-using Quadrelle.Content.Effects;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.UI;
 using Quadrelle.Content.Vehicles;
 using Quadrelle.Engine;
 using Quadrelle.Game.Aircraft;
-using Quadrelle.Game.Effects;
 using Quadrelle.Game.Vehicles;
 
 namespace Quadrelle.Content.Scenes.AirBase;
@@ -66,7 +64,6 @@ public static class AirBaseScene
         var next = new GameObject("Next level").AddComponent<NextLevel>();
         next.NextLvl = (SceneManager.GetActiveScene().buildIndex + 1) % SceneManager.sceneCountInBuildSettings;
         Hud(director);
-        ImpactPool();
     }
 
     private static void Ground(Transform parent)
@@ -179,16 +176,5 @@ public static class AirBaseScene
         ui.Label(keys, "Keys", "W/S FORWARD   A/D TURN   LEFT SHIFT / LEFT CTRL ENGINE   WHEEL WEAPON   LEFT BUTTON FIRE   SPACE NEXT SCENE",
             At.Fill(), ui.theme.smallFontSize, ui.theme.mutedText, TextAnchor.MiddleCenter, bestFit: true);
         EngineSoundTest.Build(ui, canvas, At.BottomRight(-16, 60, 220, 250));
-    }
-
-    private static void ImpactPool()
-    {
-        var library = GameContent.Library;
-        var pool = new GameObject("Bullet Impact Pool").AddComponent<BulletImpactPool>();
-        pool.enemyBulletHitGround = library.Template(EffectTemplates.ImpactGroundEnemy);
-        pool.playerBulletHitGround = library.Template(EffectTemplates.ImpactGround);
-        pool.bulletHitMetal = library.Template(EffectTemplates.ImpactMetal);
-        pool.bulletHitWater = library.Template(EffectTemplates.ImpactWater);
-        pool.bulletHitEnemy = library.Template(EffectTemplates.ImpactEnemy);
     }
 }
