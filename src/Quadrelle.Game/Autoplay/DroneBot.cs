@@ -51,6 +51,12 @@ public sealed class DroneBot : Behaviour
         {
             return;
         }
+        if (UIManager.Instance is { isEnding: true })
+        {
+            // The mission is decided: hands off the sticks.
+            Steer(Vector2.Zero, Vector2.Zero);
+            return;
+        }
         if (Time.time >= nextSearch && vehicle is null && soldiers.Length == 0)
         {
             Search();

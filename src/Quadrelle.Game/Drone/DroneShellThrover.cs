@@ -49,12 +49,15 @@ public sealed class DroneShellThrover : Behaviour
         body.AddTorque(240f * shell.transform.up, ForceMode.Force);
         body.AddTorque(224f * shell.transform.forward, ForceMode.Force);
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
-        // The shell leaves from inside the drone's frame: the two must not meet on the way out.
-        var own = GetComponent<Collider>();
+        // The shell leaves from among the drone's parts and the shells still hanging there: it
+        // must meet none of them on the way out.
         var its = shell.GetComponent<Collider>();
-        if (own is not null && its is not null)
+        if (its is not null)
         {
-            Physics.IgnoreCollision(own, its);
+            foreach (var own in GetComponentsInChildren<Collider>())
+            {
+                Physics.IgnoreCollision(own, its);
+            }
         }
     }
 

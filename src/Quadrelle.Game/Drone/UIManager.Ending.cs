@@ -143,6 +143,8 @@ public sealed partial class UIManager
 
     private IEnumerator StaticNoise(bool isWin)
     {
+        // The flight is over: the replay is to show it, not the still view from where the drone went off.
+        record?.m_Recorder?.Pause();
         StopFollowing();
         videoPlayer?.SetActive(true);
         videoCanvas?.SetActive(true);

@@ -59,6 +59,7 @@ internal static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's bot play the scene" };
         var summary = new Option<string>("--summary") { Description = "Write the run's figures as JSON to this file" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file (needs the window)" };
+        var replay = new Option<string>("--replay-out") { Description = "Write the run's last drone replay as an animated GIF file (needs the window)" };
         var window = new Option<(int width, int height)?>("--window")
         {
             Description = "Window size as WxH (default 1280x720)",
@@ -68,7 +69,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Quadrelle: a 3D air-defence game")
         {
-            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, window, fullscreen,
+            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, replay, window, fullscreen,
         };
         root.Subcommands.Add(NoiseCommand.Create());
         root.Validators.Add(r =>
@@ -86,6 +87,10 @@ internal static class CommandLine
             {
                 r.AddError("--screenshot needs the window: leave out --headless");
             }
+            if (isHeadless && r.GetResult(replay) is not null)
+            {
+                r.AddError("--replay-out needs the window (headless runs record no pixels): leave out --headless");
+            }
         });
         root.SetAction(parsed =>
         {
@@ -101,6 +106,7 @@ internal static class CommandLine
                 autoplay = parsed.GetValue(autoplay),
                 summaryPath = parsed.GetValue(summary),
                 screenshotPath = parsed.GetValue(screenshot),
+                replayPath = parsed.GetValue(replay),
                 windowWidth = size?.width ?? 1280,
                 windowHeight = size?.height ?? 720,
                 fullscreen = parsed.GetValue(fullscreen),

@@ -59,6 +59,10 @@ internal static class GameHost
             {
                 SaveScreenshot(window, screenshot);
             }
+            if (settings.replayPath is { } replay)
+            {
+                SaveReplay(world, replay);
+            }
         }
         if (settings.summaryPath is not null)
         {
@@ -97,6 +101,24 @@ internal static class GameHost
         {
             throw new CliError(e.Message, ExitCodes.Failure);
         }
+    }
+
+    private static void SaveReplay(World world, string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (world.GetSystem<ReplayArchive>().last is not { } clip)
+        {
+            throw new CliError($"the run played no drone replay to write to {full} (a replay is kept once a mission's end has shown it)", ExitCodes.Failure);
+        }
+        try
+        {
+            GifWriter.WriteFile(full, clip);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CliError($"cannot write the replay {full}: {e.Message}", ExitCodes.Failure);
+        }
+        Log.Info($"replay written: {full}");
     }
 
     /// <summary>
