@@ -24,16 +24,14 @@ internal static class LobbyDroneMissions
         var backdrop = ui.Backdrop(canvas, "Drone missions");
         var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 1000, 440), theme.popup);
         Localize.Key(ui.Label(panel, "Title", "FPV DRONE MISSIONS", At.Top(0, -14, 900, 44), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter), "drone_missions_title");
-        var buildList = GameScenes.Create();
         for (var i = 0; i < missions.Length; i++)
         {
             var (scene, title, titleKey, text, textKey, strip) = missions[i];
-            var number = buildList.IndexOf(scene);
             var card = ui.Panel(panel, scene, At.Center((i - 1) * 316f, 4, 296, 280), theme.panel);
             ui.Panel(card, "Strip", At.StretchTop(0, 8), strip);
             Localize.Key(ui.Label(card, "Name", title, At.Top(0, -22, 270, 40), theme.headingFontSize, theme.text, TextAnchor.MiddleCenter, bestFit: true), titleKey);
             Localize.Key(ui.Label(card, "Text", text, At.Center(0, 10, 260, 120), theme.fontSize, theme.mutedText, TextAnchor.MiddleCenter), textKey);
-            Localize.Caption(ui.Button(card, "Fly", "Fly", () => manager.Play(number), At.Bottom(0, 16, 240, 48)), "fly");
+            Localize.Caption(ui.Button(card, "Fly", "Fly", () => manager.Play(World.Current.options.buildList.IndexOf(scene)), At.Bottom(0, 16, 240, 48)), "fly");
         }
         Localize.Caption(ui.Button(panel, "Close", "Close", () => backdrop.gameObject.SetActive(false), At.Bottom(0, 16, 200, 44)), "close");
         backdrop.gameObject.SetActive(false);

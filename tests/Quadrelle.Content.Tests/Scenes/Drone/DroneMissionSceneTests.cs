@@ -40,6 +40,20 @@ public class DroneMissionSceneTests
     }
 
     [Fact]
+    public void Mission_SteadyFlight_AllocatesNothing()
+    {
+        using var t = new TestWorld(1, GameScenes.Create());
+        t.LoadScene(SceneNames.DroneSquad);
+        t.Seconds(2f);
+        var drone = EngineObject.FindObjectOfType<QX_DroneControllerFPV>()!;
+        drone.DriveInput(0.4f);
+        drone.TurnInput(0.15f);
+        t.Seconds(3f);
+
+        Assert.Equal(0, Allocations.Steady(() => t.Frames(120)));
+    }
+
+    [Fact]
     public void Strike_DroneFlownOff_CutsToNoise_ThenPlaysTheRecordedReplay_ForFourAndAHalfSeconds()
     {
         using var t = new TestWorld(1, GameScenes.Create());
