@@ -32,7 +32,7 @@ internal static class DroneMissionScene
 
         var (drone, controller) = DroneTemplates.Drone<QX_DroneControllerFPV>(mission.design);
         drone.transform.position = DroneArena.Start(terrain);
-        var (camera, brain, rig, record) = FpvCamera(drone);
+        var (_, brain, rig, record) = FpvCamera(drone, recording: true);
 
         var missionObject = new GameObject("Drone mission");
         var ui = missionObject.AddComponent<UIManager>();
@@ -46,7 +46,7 @@ internal static class DroneMissionScene
 
         var thrower = drone.GetComponent<DroneShellThrover>();
         var parts = DroneHud.Build(ui, thrower is not null);
-        record.renderer = parts.replayImage;
+        record!.renderer = parts.replayImage;
         ui.videoPlayer = StaticVideo(parts.noiseImage);
         Wire(parts.leftStick, controller.TurnInput, ui.LeftIndicatorX, controller.LiftInput, ui.LeftIndicatorY);
         Wire(parts.rightStick, controller.StrafeInput, ui.RightIndicatorX, controller.DriveInput, ui.RightIndicatorY);
@@ -85,8 +85,8 @@ internal static class DroneMissionScene
         }
     }
 
-    /// <summary>The main camera with the camera rig's brain, the frame recorder and the replay's keeper, and the virtual camera on the drone's mount.</summary>
-    public static (Camera camera, CameraBrain brain, VirtualCamera rig, Record record) FpvCamera(GameObject drone)
+    /// <summary>The main camera with the camera rig's brain (and, <paramref name="recording"/>, the frame recorder and the replay's keeper), and the virtual camera on the drone's mount.</summary>
+    public static (Camera camera, CameraBrain brain, VirtualCamera rig, Record? record) FpvCamera(GameObject drone, bool recording)
     {
         var mount = DroneTemplates.CameraMount(drone);
         var camera = SceneParts.MainCamera(mount.position, mount.position + mount.forward * 10f, FieldOfView);
@@ -95,8 +95,12 @@ internal static class DroneMissionScene
         camera.cullingMask = ~(1 << DroneTemplates.AirframeLayer);
         var brain = camera.gameObject.AddComponent<CameraBrain>();
         brain.defaultBlend = 0f;
-        camera.gameObject.AddComponent<FrameRecorder>();
-        var record = camera.gameObject.AddComponent<Record>();
+        Record? record = null;
+        if (recording)
+        {
+            camera.gameObject.AddComponent<FrameRecorder>();
+            record = camera.gameObject.AddComponent<Record>();
+        }
         var rig = new GameObject("FPV rig").AddComponent<VirtualCamera>();
         rig.Follow = mount;
         rig.followOffset = Vector3.Zero;

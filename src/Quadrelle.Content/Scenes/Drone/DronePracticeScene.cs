@@ -35,7 +35,7 @@ internal static class DronePracticeScene
         var (drone, controller) = DroneTemplates.Drone<QX_DroneController>(DroneDesign.Trainer);
         drone.transform.position = DroneArena.Start(terrain);
         controller.explosive = false;
-        var (_, _, rig, _) = DroneMissionScene.FpvCamera(drone);
+        var (_, _, rig, _) = DroneMissionScene.FpvCamera(drone, recording: false);
         rig.priority = 10;
 
         var leash = drone.AddComponent<DroneDistanceLimit>();
