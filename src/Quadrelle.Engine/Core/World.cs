@@ -184,7 +184,7 @@ public sealed partial class World : IDisposable
         scenes.Compact();
     }
 
-    /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
+    /// <summary>The system of type <typeparamref name="T"/>, created on first use; one whose attaching throws is not kept.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         var id = SystemId<T>.value;
@@ -207,7 +207,19 @@ public sealed partial class World : IDisposable
         }
         systems.Insert(at, created);
         systemOrder = [.. systems];
-        created.OnAttach();
+        try
+        {
+            created.OnAttach();
+        }
+        catch
+        {
+            // A system that could not attach is not kept: the next use tries again rather than
+            // running on without what the system was to provide.
+            systemSlots[id] = null;
+            systems.Remove(created);
+            systemOrder = [.. systems];
+            throw;
+        }
         return created;
     }
 

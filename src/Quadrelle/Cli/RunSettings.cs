@@ -18,6 +18,6 @@ internal sealed record RunSettings
     public bool fullscreen { get; init; }
 
     /// <summary>Frames to run, or null to run until the game quits or the window closes.</summary>
-    public int? FrameLimit(double frameSeconds) =>
-        frames ?? (seconds is { } s ? (int)Math.Round(s / frameSeconds, MidpointRounding.AwayFromZero) : null);
+    public long? FrameLimit(double frameSeconds) =>
+        (long?)frames ?? (seconds is { } s ? (long)Math.Min(Math.Round(s / frameSeconds, MidpointRounding.AwayFromZero), long.MaxValue) : null);
 }
