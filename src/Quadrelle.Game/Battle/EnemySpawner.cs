@@ -18,7 +18,8 @@ namespace Quadrelle.Game.Battle;
 /// first wave (its drones on a drone map), and <see cref="parachutists"/> parachutists over the
 /// land positions; then it sets <see cref="spawned"/>, which lets the battle be won. The first wave
 /// comes when the kills reach the number placed, so shooting the opening group down brings the
-/// waves on.
+/// waves on. A drone mission fixes its objective with <see cref="mission"/>: the marked vehicle
+/// or the soldiers, whatever the level.
 /// </remarks>
 public sealed partial class EnemySpawner : Behaviour
 {

@@ -33,7 +33,8 @@ internal static class DroneHud
         Text? shellsLeft,
         Button pauseButton,
         Button helpButton,
-        Image replayImage);
+        Image replayImage,
+        RectTransform? bombSight);
 
     public static Parts Build(UIManager controller, bool bomber)
     {
@@ -60,6 +61,7 @@ internal static class DroneHud
         var keys = Localize.Caption(ui.Button(buttons, "Keys", "Keys", null, At.Size(110, 44)), "keys");
         Button? drop = null;
         Text? shells = null;
+        RectTransform? sightFrame = null;
         if (bomber)
         {
             drop = Localize.Caption(ui.Button(hud, "Drop", "DROP SHELL", null, At.BottomRight(-36, 36 + PadSize + 48, PadSize, 56)), "drop_shell");
@@ -69,6 +71,7 @@ internal static class DroneHud
             sight.preserveAspect = false;
             ui.Picture(sight, "Cross", DroneSprites.crosshair, At.Center(0, 0, 40, 40), new Color(1f, 0.3f, 0.2f, 0.9f));
             Localize.Key(ui.Label(sight, "Caption", "BOMB SIGHT", At.Bottom(0, -26, 300, 24), theme.smallFontSize, theme.text, TextAnchor.MiddleCenter), "bomb_sight");
+            sightFrame = sight.rectTransform;
         }
 
         controller.winPanel = Win(ui, hud, controller);
@@ -81,7 +84,7 @@ internal static class DroneHud
         var (signal, noise) = Signal(ui);
         controller.videoCanvas = signal;
         controller.recordDisplay = replay;
-        return new Parts(cockpit.left, cockpit.right, help, pausePanel, noise, drop, cockpit.altitude, cockpit.speed, shells, pause, keys, replayImage);
+        return new Parts(cockpit.left, cockpit.right, help, pausePanel, noise, drop, cockpit.altitude, cockpit.speed, shells, pause, keys, replayImage, sightFrame);
     }
 
     /// <summary>What every drone screen has: the FPV overlay, the two sticks and the dots that show where they point.</summary>

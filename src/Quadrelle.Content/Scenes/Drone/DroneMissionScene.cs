@@ -63,7 +63,9 @@ internal static class DroneMissionScene
         parts.pausePanel.transform.Find("Panel/Buttons/Resume")!.GetComponent<Button>()!.onClick.AddListener(keys.TogglePause);
         if (thrower is not null && parts.dropButton is not null)
         {
-            BombSight(drone);
+            var sight = missionObject.AddComponent<SightViewport>();
+            sight.view = BombSight(drone);
+            sight.frame = parts.bombSight;
             thrower.shellButton = parts.dropButton;
             parts.dropButton.onClick.AddListener(thrower.DropShell);
         }
@@ -120,8 +122,8 @@ internal static class DroneMissionScene
         stick.joystickTouchY.AddListener(yIndicator);
     }
 
-    // A camera under the bomber looking straight down, drawn into the sight's frame at the top right.
-    private static void BombSight(GameObject drone)
+    // A camera under the bomber looking straight down; its viewport follows the sight's frame at the top right.
+    private static Camera BombSight(GameObject drone)
     {
         var sight = new GameObject("Bomb sight camera");
         sight.transform.SetParent(drone.transform, false);
@@ -133,8 +135,8 @@ internal static class DroneMissionScene
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 300f;
         camera.cullingMask = ~(1 << DroneTemplates.AirframeLayer);
-        // The frame is 300 × 226 canvas units, 16 in from the right and 76 down from the top of 1280 × 720.
-        camera.rect = new Rect(1f - (16f + 300f) / 1280f, 1f - (76f + 226f) / 720f, 300f / 1280f, 226f / 720f);
+        camera.rect = new Rect(0.75f, 0.58f, 0.23f, 0.31f);
+        return camera;
     }
 
     // The noise "video": the snow picture and the hiss of a lost carrier, off until the drone goes.
