@@ -21,6 +21,8 @@ internal static class LobbyDroneMissions
     public static void Build(UiKit ui, Canvas canvas, LobyMenuManager manager)
     {
         var theme = ui.theme;
+        // Before the panel, which covers it while open.
+        var open = Localize.Caption(ui.Button(canvas, "Drone missions button", "FPV drone missions", null, At.BottomLeft(16, 118, 340, 58)), "drone_missions");
         var backdrop = ui.Backdrop(canvas, "Drone missions");
         var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 1000, 440), theme.popup);
         Localize.Key(ui.Label(panel, "Title", "FPV DRONE MISSIONS", At.Top(0, -14, 900, 44), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter), "drone_missions_title");
@@ -35,7 +37,6 @@ internal static class LobbyDroneMissions
         }
         Localize.Caption(ui.Button(panel, "Close", "Close", () => backdrop.gameObject.SetActive(false), At.Bottom(0, 16, 200, 44)), "close");
         backdrop.gameObject.SetActive(false);
-
-        Localize.Caption(ui.Button(canvas, "Drone missions button", "FPV drone missions", () => backdrop.gameObject.SetActive(true), At.BottomLeft(16, 118, 340, 58)), "drone_missions");
+        open.onClick.AddListener(() => backdrop.gameObject.SetActive(true));
     }
 }
