@@ -86,10 +86,11 @@ internal static class CommandLine
             CustomParser = ParseWindowSize,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var server = new Option<string>("--server") { Description = "Address of a shared online service (default QUADRELLE_SERVER, else the game hosts one itself)" };
 
         var root = new RootCommand("Quadrelle: a 3D air-defence game")
         {
-            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, replay, window, fullscreen,
+            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, replay, window, fullscreen, server,
         };
         root.Subcommands.Add(NoiseCommand.Create());
         root.Validators.Add(r =>
@@ -115,6 +116,12 @@ internal static class CommandLine
         root.SetAction(parsed =>
         {
             var size = parsed.GetValue(window);
+            var serverText = parsed.GetValue(server) ?? Environment.GetEnvironmentVariable("QUADRELLE_SERVER");
+            Uri? serverAddress = null;
+            if (!string.IsNullOrEmpty(serverText) && (serverAddress = OnlineHost.ParseServer(serverText, out var serverError)) is null)
+            {
+                throw new CliError(serverError);
+            }
             return GameHost.Run(new RunSettings
             {
                 scene = parsed.GetValue(scene),
@@ -130,6 +137,7 @@ internal static class CommandLine
                 windowWidth = size?.width ?? 1280,
                 windowHeight = size?.height ?? 720,
                 fullscreen = parsed.GetValue(fullscreen),
+                server = serverAddress,
             });
         });
         return root;

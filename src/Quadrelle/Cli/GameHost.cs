@@ -33,6 +33,22 @@ internal static class GameHost
         using var dataLock = DataDirectory.Lock(dataDirectory);
         LoadContent();
         using var logger = LogSetup.Create(dataDirectory, LogEventLevel.Information);
+        var online = OnlineHost.Configure(settings.server, dataDirectory);
+        try
+        {
+            return Run(settings, buildList, sceneIndex, dataDirectory, logger, (summaryPath, screenshotPath, replayPath));
+        }
+        finally
+        {
+            // Bounded: the hosted service gets five seconds to finish its requests.
+            online.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int Run(RunSettings settings, SceneBuildList buildList, int sceneIndex, string dataDirectory, Serilog.ILogger logger,
+        (string? summary, string? screenshot, string? replay) outputs)
+    {
+        var (summaryPath, screenshotPath, replayPath) = outputs;
         using var world = new World(new WorldOptions
         {
             seed = settings.seed,
