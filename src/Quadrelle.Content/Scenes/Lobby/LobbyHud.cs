@@ -25,6 +25,10 @@ internal static class LobbyHud
         BuildWeaponPanel(ui, canvas, manager);
         BuildLock(ui, canvas, manager);
         BuildCarousel(ui, canvas, manager);
+        LobbyOnline.Build(ui, canvas, manager);
+        // Under every panel and modal built after it, the drone missions' included.
+        LobbyAirBase.Build(ui, canvas, manager);
+        LobbyDroneMissions.Build(ui, canvas, manager);
 
         manager.noticeText = ui.Label(canvas, "Notice", "", At.Top(0, -78, 760, 36), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter);
         manager.noticeText.gameObject.SetActive(false);
@@ -39,7 +43,6 @@ internal static class LobbyHud
         settings.onClick.AddListener(() => settingsPanel.SetActive(true));
         LobbyRating.Build(ui, canvas, links);
         LobbyCoins.Build(ui, canvas, manager);
-        LobbyAirBase.Build(ui, canvas, manager);
     }
 
     private static (Button rank, Button settings) BuildTopBar(UiKit ui, Canvas canvas, LobyMenuManager manager)
