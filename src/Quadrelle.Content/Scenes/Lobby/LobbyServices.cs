@@ -29,7 +29,7 @@ internal static class LobbyServices
         rating.iapReview = review;
 
         var update = LobbyServicePanels.UpdatePanel(ui);
-        host.AddComponent<UpdateManager>().updateKit = () => new ServiceUpdateManager(update, Application.version);
+        host.AddComponent<UpdateManager>().updateKit = () => new ServiceUpdateManager(update, RunningVersion());
 
         // The button first: the board's backdrop lies over it.
         var open = Localize.Caption(ui.Button(canvas, "Top levels", "Top levels", null, At.TopRight(-16, -128, 200, 44)), "levels_button");
@@ -43,5 +43,12 @@ internal static class LobbyServices
 
         host.AddComponent<SocialNetwork>();
         host.AddComponent<GameCenter>();
+    }
+
+    /// <summary>The running game's version, x.y.z: the executable's assembly version; a host that is not the game (a test, a tool) gives the world's.</summary>
+    public static string RunningVersion()
+    {
+        var entry = System.Reflection.Assembly.GetEntryAssembly()?.GetName();
+        return entry is { Name: "quadrelle", Version: { } version } ? $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}" : Application.version;
     }
 }

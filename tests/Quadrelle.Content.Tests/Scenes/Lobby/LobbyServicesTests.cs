@@ -169,6 +169,7 @@ public class LobbyServicesTests
             if (down)
             {
                 // The review could not be prepared, so the store page opened instead; the lobby plays on.
+                f.world.Settle();
                 Assert.Equal([f.lobby.links.StoreLink(Application.identifier)], f.shell.links);
             }
             else
