@@ -119,6 +119,8 @@ public class LobbyServicesTests
             Assert.Contains("Received a new message from: Quadrelle team", f.world.log.texts);
             Assert.True(f.world.RunUntil(() => banner.showing is null, banner.seconds + 1f));
             Assert.True(f.world.RunUntil(() => service.waitingPolls == 1, 5f));
+            // A poll held at the service costs the frames nothing.
+            Assert.Equal(0, Quadrelle.Testing.Allocations.Steady(() => f.world.Frames(120)));
         }
     }
 
