@@ -28,6 +28,13 @@ public class LobbyServicesTests
 
     private static T Find<T>() where T : Component => EngineObject.FindObjectOfType<T>()!;
 
+    // Held polls are not waited for by Settle: frames go on, in real time, until the thread pool has answered.
+    private static bool Eventually(LobbyFixture f, Func<bool> condition) => SpinWait.SpinUntil(() =>
+    {
+        f.world.Frames(1);
+        return condition();
+    }, TimeSpan.FromSeconds(10));
+
     [Theory]
     [InlineData("0.2.0", "https://quadrelle.example/download", true, true)]
     [InlineData("0.1.0", "https://quadrelle.example/download", false, false)]
@@ -109,16 +116,16 @@ public class LobbyServicesTests
         using (f)
         {
             var banner = Find<MessageBanner>();
-            Assert.True(f.world.RunUntil(() => service.waitingPolls == 1, 5f));
+            Assert.True(Eventually(f, () => service.waitingPolls == 1));
 
             service.SendMessage("Quadrelle team", "Double coins this weekend!");
-            Assert.True(f.world.RunUntil(() => banner.showing is not null, 5f));
+            Assert.True(Eventually(f, () => banner.showing is not null));
 
             Assert.Equal(("Quadrelle team", "Double coins this weekend!"), (banner.sender!.text, banner.body!.text));
             Assert.NotNull(f.world.DrawnItem(banner.body));
             Assert.Contains("Received a new message from: Quadrelle team", f.world.log.texts);
             Assert.True(f.world.RunUntil(() => banner.showing is null, banner.seconds + 1f));
-            Assert.True(f.world.RunUntil(() => service.waitingPolls == 1, 5f));
+            Assert.True(Eventually(f, () => service.waitingPolls == 1));
             // A poll held at the service costs the frames nothing.
             Assert.Equal(0, Quadrelle.Testing.Allocations.Steady(() => f.world.Frames(120)));
         }
