@@ -102,7 +102,7 @@ internal sealed class ContactReporter
     private void Report(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+        if (TouchingSlots(data.UsageMask) == 0)
         {
             return;
         }
@@ -122,9 +122,10 @@ internal sealed class ContactReporter
         var pair = tracker.Report(a.collider, b.collider, trigger: false);
         Vector3 firstPosition = first.Position;
         Vector3 secondPosition = second.Position;
+        var touching = TouchingSlots(data.UsageMask);
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) == 0)
+            if ((touching & (1u << i)) == 0)
             {
                 continue;
             }
@@ -144,6 +145,14 @@ internal sealed class ContactReporter
             pair.SetRelativeVelocity(a.collider, RelativeVelocity(first, second, in data.Contact0), impact: false);
         }
     }
+
+    /// <summary>
+    /// The slots that touched in this step, one bit each (0–3): those still valid and those the
+    /// solver used. After integrating, the solver drops a contact that slid further sideways than
+    /// its break threshold within the step, so a body sliding fast along the ground would
+    /// otherwise report nothing at all although it was held up (bits 4–7 keep the solver's use).
+    /// </summary>
+    internal static uint TouchingSlots(uint usageMask) => (usageMask | (usageMask >> 4)) & ContactData.MaskContactAll;
 
     /// <summary>Velocity of the second body's material relative to the first's at a contact.</summary>
     private static Vector3 RelativeVelocity(RigidBody first, RigidBody second, in ContactData.Contact contact) =>

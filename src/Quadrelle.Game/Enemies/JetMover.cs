@@ -18,10 +18,16 @@ public sealed class JetMover : Behaviour
 
     protected override void Awake() => interval = new WaitForSeconds(ShotInterval);
 
-    protected override void Start() => mainCamTransform = Camera.main?.transform;
-
-    // Firing follows the component: a disabled gun (a shot-down jet) stops at once.
-    protected override void OnEnable() => StartCoroutine(Strafe());
+    // Firing follows the component: a disabled gun (a shot-down jet) stops at once. The camera is
+    // found here rather than at Start, which comes after the burst's first shot.
+    protected override void OnEnable()
+    {
+        if (!mainCamTransform.IsAlive())
+        {
+            mainCamTransform = Camera.main?.transform;
+        }
+        StartCoroutine(Strafe());
+    }
 
     protected override void OnDisable() => StopAllCoroutines();
 
