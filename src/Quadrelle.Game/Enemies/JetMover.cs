@@ -18,16 +18,8 @@ public sealed class JetMover : Behaviour
 
     protected override void Awake() => interval = new WaitForSeconds(ShotInterval);
 
-    // Firing follows the component: a disabled gun (a shot-down jet) stops at once. The camera is
-    // found here rather than at Start, which comes after the burst's first shot.
-    protected override void OnEnable()
-    {
-        if (!mainCamTransform.IsAlive())
-        {
-            mainCamTransform = Camera.main?.transform;
-        }
-        StartCoroutine(Strafe());
-    }
+    // Firing follows the component: a disabled gun (a shot-down jet) stops at once.
+    protected override void OnEnable() => StartCoroutine(Strafe());
 
     protected override void OnDisable() => StopAllCoroutines();
 
@@ -37,6 +29,12 @@ public sealed class JetMover : Behaviour
         {
             for (var i = 0; i < BurstShots; i++)
             {
+                // Found at the shot, not at Start: the routine's first shot comes before Start,
+                // and the camera may wake after the jet.
+                if (!mainCamTransform.IsAlive())
+                {
+                    mainCamTransform = Camera.main?.transform;
+                }
                 if (mainCamTransform.IsAlive())
                 {
                     EnemyFire.Shoot(fireBullet, muzzle, mainCamTransform.position, Spread, Force);
