@@ -230,8 +230,11 @@ public sealed partial class InGameControls
         }
     }
 
+    // An endless battle has no kill target to count towards.
     private void RefreshScore() =>
-        SetText(scoreText, string.Create(CultureInfo.InvariantCulture, $"{killedEnemyCount}/{shouldDestroy}"));
+        SetText(scoreText, GameManager.endlessMode
+            ? string.Create(CultureInfo.InvariantCulture, $"{killedEnemyCount}/\u221E")
+            : string.Create(CultureInfo.InvariantCulture, $"{killedEnemyCount}/{shouldDestroy}"));
 
     private static void SetText(Text? text, string value)
     {

@@ -84,6 +84,21 @@ public class InGameControlsTests
     }
 
     [Fact]
+    public void EndlessBattle_CountsWithoutATarget_IsNeverWon_AndKeepsTheBest()
+    {
+        using var battle = new BattleFixture(before: _ => GameManager.endlessMode = true);
+
+        battle.Kill(12);
+        battle.world.Seconds(4f);
+
+        Assert.Equal("12/\u221E", battle.controls.scoreText!.text);
+        Assert.False(battle.controls.finished);
+        Assert.False(battle.controls.winPanel!.activeSelf);
+        Assert.Equal(0, battle.storedLevel);
+        Assert.Equal(12, battle.world.preferences.GetInt(PrefKeys.MaxDestroyed));
+    }
+
+    [Fact]
     public void KillsBeyondTheTarget_WhileChecksWait_WinOnlyOnce()
     {
         using var battle = new BattleFixture();

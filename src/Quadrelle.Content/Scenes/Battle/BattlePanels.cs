@@ -27,10 +27,11 @@ internal sealed class BattlePanels(UiKit ui, Canvas hud, InGameControls controls
         Localize.Caption(ui.Button(row, "Next", "Next level", controls.NextLevel, At.Size(160, 46)), "next_level");
         Localize.Caption(ui.Button(row, "Home", "Home", controls.Home, At.Size(160, 46)), "home");
 
-        var map = ui.Panel(backdrop, "New map", At.Left(40, 20, 300, 250), theme.popup);
-        Localize.Key(ui.Label(map, "Title", "NEW MAP OPENED", At.Top(0, -10, 280, 32), theme.fontSize, theme.accent, TextAnchor.MiddleCenter), "new_map");
-        banner.mapImage = ui.Picture(map, "Picture", null, At.Center(0, 0, 260, 146));
-        banner.mapName = ui.Label(map, "Name", "", At.Bottom(0, 10, 280, 32), theme.fontSize, alignment: TextAnchor.MiddleCenter);
+        // A strip over the results, so both fit on any screen.
+        var map = ui.Panel(backdrop, "New map", At.Top(0, -8, 440, 84), theme.popup);
+        banner.mapImage = ui.Picture(map, "Picture", null, At.Left(8, 0, 120, 68));
+        Localize.Key(ui.Label(map, "Title", "NEW MAP OPENED", At.TopLeft(140, -8, 290, 30), theme.fontSize, theme.accent, bestFit: true), "new_map");
+        banner.mapName = ui.Label(map, "Name", "", At.BottomLeft(140, 8, 290, 32), theme.headingFontSize, bestFit: true);
         banner.mapPanel = map.gameObject;
         map.gameObject.SetActive(false);
         controls.winPanel = backdrop.gameObject;

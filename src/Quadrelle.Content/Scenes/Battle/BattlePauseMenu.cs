@@ -24,10 +24,10 @@ internal static class BattlePauseMenu
     {
         var theme = ui.theme;
         var backdrop = ui.Backdrop(hud, "Pause menu");
-        var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 720, 400), theme.popup);
-        Localize.Key(ui.Label(panel, "Title", "PAUSED", At.Top(0, -12, 680, 44), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter), "paused_title");
+        var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 2f * ColumnWidth + 52f, 400), theme.popup);
+        Localize.Key(ui.Label(panel, "Title", "PAUSED", At.Top(0, -12, 600, 44), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter), "paused_title");
 
-        var view = ui.VerticalList(panel, "View", At.TopLeft(24, -64, ColumnWidth, 0), spacing: 6);
+        var view = ui.VerticalList(panel, "View", At.TopLeft(16, -64, ColumnWidth, 0), spacing: 6);
         Heading(ui, view, "Sound and view", "view_options");
         var sound = Localize.Caption(ui.Button(view, "Sound", "Sound", controls.ControlSound, At.Size(ColumnWidth, 40)), "sound");
         UiKit.Place(sound.transform.Find("Text")!.GetComponent<RectTransform>()!, At.Fill(40, 8, 0, 0));
@@ -43,7 +43,7 @@ internal static class BattlePauseMenu
         controls.nightVisionButton = controls.nightVisionToggle.gameObject;
         controls.bloomToggle = Localize.Label(ui.Toggle(view, "Bloom", "Bloom", false, _ => controls.SetBloomEffect(), at: At.Size(ColumnWidth, 32)), "bloom");
 
-        var settings = ui.VerticalList(panel, "Settings", At.TopRight(-24, -64, ColumnWidth, 0), spacing: 6);
+        var settings = ui.VerticalList(panel, "Settings", At.TopRight(-16, -64, ColumnWidth, 0), spacing: 6);
         Heading(ui, settings, "Graphics quality", "quality");
         var quality = Row(ui, settings, "Quality", 34);
         var group = ui.ToggleGroup(quality);

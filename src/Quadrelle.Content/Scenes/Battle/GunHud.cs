@@ -39,7 +39,8 @@ internal static class GunHud
         Localize.Key(ui.Label(fire, "Caption", "FIRE", At.Fill(), ui.theme.headingFontSize, alignment: TextAnchor.MiddleCenter), "fire_button");
         var fireButton = fire.gameObject.AddComponent<FireButton>();
 
-        var hint = ui.Panel(hud, "Aim hint", At.Bottom(0, 12, 420, 30));
+        // Above the bottom corners' health and missile, so the three fit side by side on any screen.
+        var hint = ui.Panel(hud, "Aim hint", At.Bottom(0, 84, 380, 28));
         hint.raycastTarget = false;
         Localize.Key(ui.Label(hint, "Text", "mouse: aim   left button / space: fire", At.Fill(8, 8, 0, 0), ui.theme.smallFontSize, ui.theme.text, TextAnchor.MiddleCenter, bestFit: true), "aim_hint");
 

@@ -212,6 +212,47 @@ public class BattleSceneTests
         GameManager.Reset();
     }
 
+    public static TheoryData<int, int, string> Screens()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (width, height) in new[] { (800, 600), (1280, 720), (3840, 2160), (720, 1280) })
+        {
+            foreach (var screen in new[] { "HUD", "Pause menu", "Keys", "Win", "Lose", "Health card", "Rank" })
+            {
+                data.Add(width, height, screen);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void GroundBattle_Screen_InEveryWindow_IsNeitherCutOffNorCrowded(int width, int height, string screen)
+    {
+        var (world, controls) = Battle(SceneNames.GameScene, seed: 3);
+        using var _ = world;
+        world.world.screenWidth = width;
+        world.world.screenHeight = height;
+        world.Seconds(4f);
+        var hud = GameObject.Find("HUD")!.transform;
+        var root = hud;
+        if (screen != "HUD")
+        {
+            root = hud.GetComponentsInChildren<Transform>(true).First(t => t.name == screen && t.parent == hud);
+            root.gameObject.SetActive(true);
+            if (screen == "Win")
+            {
+                controls.mapOpenControl!.mapPanel!.SetActive(true);
+                controls.mapOpenControl.mapName!.text = "Forest Lake";
+                controls.finalEarning!.text = "1130";
+            }
+        }
+        world.Frames(2);
+
+        Quadrelle.Content.Tests.UI.ScreenLayout.AssertLaidOut(root, hud.lossyScale.X, $"{screen} at {width} × {height}");
+        GameManager.Reset();
+    }
+
     private static bool Shown(Transform hud, string name) =>
         hud.GetComponentsInChildren<Transform>(true).Any(t => t.name == name && t.gameObject.activeInHierarchy && t.GetComponent<Selectable>() is not null);
 
