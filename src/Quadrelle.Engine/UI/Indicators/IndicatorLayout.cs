@@ -75,6 +75,10 @@ internal sealed class IndicatorLayout
         {
             return ideal;
         }
+        if (FirstInTheWay(footprint.Bounds(ideal), default) is null)
+        {
+            return ideal;
+        }
         var start = ToDistance(ideal);
         var forward = Search(start, +1f, perimeter, footprint);
         var backward = Search(start, -1f, perimeter, footprint);

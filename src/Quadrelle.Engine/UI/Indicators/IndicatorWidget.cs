@@ -6,6 +6,8 @@ namespace Quadrelle.Engine;
 internal sealed class IndicatorWidget
 {
     private readonly GameObject root;
+    private string? measured;
+    private float labelWidth;
 
     private IndicatorWidget(GameObject root, Image box, Image arrow, Text distance)
     {
@@ -80,7 +82,13 @@ internal sealed class IndicatorWidget
             distance.text = text!;
         }
         distance.color = color;
-        return new Vector2(distance.preferredWidth, distance.fontSize + 4f);
+        // Measured again only when the text changes (distance texts are made once and kept).
+        if (!ReferenceEquals(measured, text))
+        {
+            measured = text;
+            labelWidth = distance.preferredWidth;
+        }
+        return new Vector2(labelWidth, distance.fontSize + 4f);
     }
 
     public void PlaceLabel(Vector2 screenPoint) => distance.transform.position = new Vector3(screenPoint, 0f);
