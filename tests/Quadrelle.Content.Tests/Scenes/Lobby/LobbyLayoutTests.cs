@@ -20,13 +20,21 @@ public class LobbyLayoutTests
         return data;
     }
 
+    /// <summary>The lobby in a window of that size, laid out for it.</summary>
+    private static LobbyFixture Sized(int width, int height)
+    {
+        var f = new LobbyFixture();
+        f.world.world.screenWidth = width;
+        f.world.world.screenHeight = height;
+        f.world.Frames(2);
+        return f;
+    }
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void Screen_InEveryWindow_IsNeitherCutOffNorCrowded(int width, int height, string screen)
     {
-        using var f = new LobbyFixture();
-        f.world.world.screenWidth = width;
-        f.world.world.screenHeight = height;
+        using var f = Sized(width, height);
         // The ad loads and the offers join the menu.
         f.world.Seconds(2.5f);
         var canvas = GameObject.Find("Lobby UI")!.transform;
@@ -48,10 +56,7 @@ public class LobbyLayoutTests
     [InlineData(720, 1280)]
     public void OrientationToggle_TurnsTheWindow_AndTheLobbyLaysItselfOutAgain(int width, int height)
     {
-        using var f = new LobbyFixture();
-        f.world.world.screenWidth = width;
-        f.world.world.screenHeight = height;
-        f.world.Frames(2);
+        using var f = Sized(width, height);
         var stage = GameObject.Find("Stage")!.GetComponent<RectTransform>()!;
         var weapon = GameObject.Find("Weapon")!.GetComponent<RectTransform>()!;
 
@@ -63,10 +68,10 @@ public class LobbyLayoutTests
         f.world.Frames(2);
 
         Assert.Equal((height, width), (turnedWidth, turnedHeight));
-        var upright = height > width;
+        var wide = turnedWidth > turnedHeight;
         // Wide: the weapon panel beside the stage; upright: under it.
-        Assert.Equal(upright, weapon.GetScreenRect().xMax <= stage.GetScreenRect().x + 1f);
-        Assert.Equal(!upright, weapon.GetScreenRect().yMax <= stage.GetScreenRect().y + 1f);
+        Assert.Equal(wide, weapon.GetScreenRect().xMax <= stage.GetScreenRect().x + 1f);
+        Assert.Equal(!wide, weapon.GetScreenRect().yMax <= stage.GetScreenRect().y + 1f);
         ScreenLayout.AssertLaidOut(GameObject.Find("Lobby UI")!.transform, GameObject.Find("Lobby UI")!.transform.lossyScale.X, "after the turn");
     }
 
@@ -76,10 +81,7 @@ public class LobbyLayoutTests
     [InlineData(720, 1280)]
     public void Camera_FramesTheStandInTheStage(int width, int height)
     {
-        using var f = new LobbyFixture();
-        f.world.world.screenWidth = width;
-        f.world.world.screenHeight = height;
-        f.world.Frames(2);
+        using var f = Sized(width, height);
 
         var stage = GameObject.Find("Stage")!.GetComponent<RectTransform>()!.GetScreenRect();
         var camera = Camera.main!;
