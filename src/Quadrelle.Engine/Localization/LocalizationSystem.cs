@@ -18,12 +18,13 @@ public sealed class LocalizationSystem : WorldSystem
     /// <summary>The locales in order; empty until <see cref="initialization"/> is done.</summary>
     public IReadOnlyList<Locale> availableLocales => locales;
 
-    /// <summary>The first available locale, selected at start.</summary>
+    /// <summary>The first available locale (the language list's first entry).</summary>
     public Locale? defaultLocale => locales.Count > 0 ? locales[0] : null;
 
     /// <summary>
-    /// The locale asked when the selected one lacks a string: the one whose code is
-    /// <see cref="LocalizationSettings.fallbackLocaleCode"/>, else the first available.
+    /// The locale selected at start and asked when the selected one lacks a string: the one whose
+    /// code is <see cref="LocalizationSettings.fallbackLocaleCode"/>, else the first available.
+    /// Texts written before a scene applies the player's language read in it.
     /// </summary>
     public Locale? fallbackLocale => locales.Find(l => string.Equals(l.code, LocalizationSettings.fallbackLocaleCode, StringComparison.OrdinalIgnoreCase)) ?? defaultLocale;
 
@@ -98,7 +99,7 @@ public sealed class LocalizationSystem : WorldSystem
             return;
         }
         locales = LocaleTableReader.ReadAll(directory);
-        selected = defaultLocale;
+        selected = fallbackLocale;
         initialization.isDone = true;
     }
 

@@ -8,6 +8,11 @@ namespace Quadrelle.Engine;
 /// pairs, bodies that detect no collisions, and triggers. A trigger pair is tested for overlap
 /// here, reported, and kept away from the solver, which works for every pair of motion types.
 /// </summary>
+/// <remarks>
+/// The solver asks before it moves the bodies, so the overlap is tested on the poses the step
+/// starts from: a solver body is heard entering (or leaving) a trigger one step after it did.
+/// Swept bodies report the triggers they cross within the step.
+/// </remarks>
 internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilter
 {
     private readonly uint[] ignoredLayers = new uint[32];

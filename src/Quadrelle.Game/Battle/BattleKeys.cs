@@ -9,17 +9,17 @@ namespace Quadrelle.Game.Battle;
 /// </summary>
 public sealed class BattleKeys : Behaviour
 {
-    /// <summary>The keys and what they do, as the help panel lists them.</summary>
-    public static readonly (KeyCode key, string action)[] bindings =
+    /// <summary>The keys and what they do, as the help panel lists them, with the locale key of the action.</summary>
+    public static readonly (KeyCode key, string action, string textKey)[] bindings =
     [
-        (KeyCode.Escape, "pause menu (back)"),
-        (KeyCode.P, "pause menu"),
-        (KeyCode.Z, "aim zoom"),
-        (KeyCode.C, "sensor view: inset / full screen"),
-        (KeyCode.N, "night vision"),
-        (KeyCode.V, "sensor view on / off"),
-        (KeyCode.H, "this help"),
-        (KeyCode.M, "sound on / off"),
+        (KeyCode.Escape, "pause menu / back", "help_escape_menu"),
+        (KeyCode.P, "pause menu", "help_pause_menu"),
+        (KeyCode.Z, "aim zoom", "help_z"),
+        (KeyCode.C, "sensor view: inset / full screen", "help_c"),
+        (KeyCode.N, "night vision", "help_n"),
+        (KeyCode.V, "sensor view on / off", "help_v"),
+        (KeyCode.H, "this help", "help_h"),
+        (KeyCode.M, "sound on / off", "help_m"),
     ];
 
     public InGameControls? controls;

@@ -102,9 +102,9 @@ internal sealed class BattlePanels(UiKit ui, Canvas hud, InGameControls controls
         Line(list, "Left button / Space", "fire the cannon", "help_cannon");
         Line(list, "Left Shift", "fire a missile at the locked target", "help_missile");
         Line(list, "L", "lock on / release (when LOCK shows)", "help_lock");
-        foreach (var (key, action) in BattleKeys.bindings)
+        foreach (var (key, action, textKey) in BattleKeys.bindings)
         {
-            Line(list, key.ToString(), action, "help_" + key.ToString().ToLowerInvariant());
+            Line(list, key.ToString(), action, textKey);
         }
         Localize.Caption(ui.Button(panel, "Close", "Close", controls.ControlPCNavigationInfo, At.Bottom(0, 14, 200, 42)), "close");
         panel.gameObject.SetActive(false);

@@ -34,11 +34,14 @@ internal static class LobbyHud
         var stage = BuildStage(ui, canvas, manager, layout);
         var (rank, settings) = BuildTopBar(ui, canvas, manager);
         var weapon = BuildWeaponPanel(ui, canvas, manager);
-        var menu = LobbyMenu.Build(ui, canvas, manager);
-        LobbyEndless.Build(ui, menu, manager, game);
         var (shortcuts, play) = BuildPlay(ui, canvas, manager);
         manager.applicationVersion = ui.Label(canvas, "Version", "v", At.BottomLeft(10, 2, 110, 20), ui.theme.smallFontSize, ui.theme.mutedText);
         var version = manager.applicationVersion.rectTransform;
+        // The menu's entries may bring panels of their own, which must lie over everything above.
+        var menu = LobbyMenu.Build(ui, canvas, manager);
+        LobbyEndless.Build(ui, menu, manager, game);
+        LobbyDroneMissions.Build(ui, canvas, manager, menu, layout);
+        LobbyOnline.Build(ui, canvas, manager, menu, layout);
         layout.Add(shape => Arrange(shape, stage, weapon, LobbyMenu.Viewport(menu), shortcuts, play, version));
 
         var panels = new LobbyPanels(ui, canvas, manager, layout);

@@ -28,7 +28,7 @@ internal static class LobbyMenu
     }
 
     /// <summary>Adds a button to the menu, its caption under <paramref name="key"/> in the locale tables.</summary>
-    public static Button Entry(UiKit ui, VerticalLayoutGroup menu, string name, string caption, string key, Action onClick) =>
+    public static Button Entry(UiKit ui, VerticalLayoutGroup menu, string name, string caption, string key, Action? onClick) =>
         Localize.Caption(ui.Button(menu, name, caption, onClick, At.Size(0f, EntryHeight)), key);
 
     /// <summary>The menu's viewport (the clipping well round the column), which the layout places.</summary>

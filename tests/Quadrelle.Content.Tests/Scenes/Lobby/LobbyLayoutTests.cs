@@ -12,7 +12,7 @@ public class LobbyLayoutTests
         var data = new TheoryData<int, int, string>();
         foreach (var (width, height) in new[] { (800, 600), (1280, 720), (3840, 2160), (720, 1280), (600, 800) })
         {
-            foreach (var screen in new[] { "Lobby", "Ground maps", "Air maps", "Settings", "Ranks", "Money", "Configuration", "Rate panel" })
+            foreach (var screen in new[] { "Lobby", "Ground maps", "Air maps", "Settings", "Ranks", "Money", "Configuration", "Rate panel", "Drone missions", "Online" })
             {
                 data.Add(width, height, screen);
             }
@@ -49,6 +49,18 @@ public class LobbyLayoutTests
 
         Assert.True(f.lobby.giftButton!.activeInHierarchy || screen != "Lobby", "the offers show");
         ScreenLayout.AssertLaidOut(root, canvas.lossyScale.X, $"{screen} at {width} × {height}");
+        if (screen != "Lobby")
+        {
+            // A panel lies over the whole screen: nothing shown is drawn after it.
+            var top = root;
+            while (top.parent != canvas)
+            {
+                top = top.parent!;
+            }
+            var later = Enumerable.Range(top.GetSiblingIndex() + 1, canvas.childCount - top.GetSiblingIndex() - 1)
+                .Select(canvas.GetChild).Where(t => t.GetComponentsInChildren<Graphic>().Any(g => g.isActiveAndEnabled)).Select(t => t.name);
+            Assert.Empty(later);
+        }
     }
 
     [Theory]
