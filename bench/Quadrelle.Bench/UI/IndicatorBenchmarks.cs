@@ -56,7 +56,7 @@ public class IndicatorBenchmarks
             for (var i = 0; i < 32; i++)
             {
                 var target = new GameObject("Target");
-                target.AddComponent<Marker>();
+                target.AddComponent<IndicatorStandIn>();
                 targets.Add(target.transform);
             }
             return layer;
@@ -99,22 +99,5 @@ public class IndicatorBenchmarks
         rect.sizeDelta = new Vector2(pixels.width, pixels.height);
         rect.anchoredPosition = new Vector2(pixels.x, pixels.y);
         return rect;
-    }
-
-    private sealed class Marker : Behaviour, IIndicatorTarget
-    {
-        public Color TargetColor => Color.red;
-
-        public bool NeedBoxIndicator => true;
-
-        public bool NeedArrowIndicator => true;
-
-        public bool NeedDistanceText => true;
-
-        public float GetDistanceFromCamera(Vector3 cameraPosition) => Vector3.Distance(transform.position, cameraPosition);
-
-        protected override void OnEnable() => TargetIndicators.TargetStateChanged(this, true);
-
-        protected override void OnDisable() => TargetIndicators.TargetStateChanged(this, false);
     }
 }

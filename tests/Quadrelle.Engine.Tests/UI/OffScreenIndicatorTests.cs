@@ -14,11 +14,11 @@ public sealed class OffScreenIndicatorTests
         return (canvas, layer);
     });
 
-    private static Marker Target(TestWorld t, Vector3 at, bool distance = true) => t.Build(() =>
+    private static IndicatorStandIn Target(TestWorld t, Vector3 at, bool distance = true) => t.Build(() =>
     {
         var go = new GameObject("Target");
         go.transform.position = at;
-        var marker = go.AddComponent<Marker>();
+        var marker = go.AddComponent<IndicatorStandIn>();
         marker.distance = distance;
         return marker;
     });
@@ -158,24 +158,5 @@ public sealed class OffScreenIndicatorTests
         Fly();
 
         Assert.Equal(0, Allocations.Steady(Fly));
-    }
-
-    private sealed class Marker : Behaviour, IIndicatorTarget
-    {
-        public bool distance;
-
-        public Color TargetColor => Color.red;
-
-        public bool NeedBoxIndicator => true;
-
-        public bool NeedArrowIndicator => true;
-
-        public bool NeedDistanceText => distance;
-
-        public float GetDistanceFromCamera(Vector3 cameraPosition) => Vector3.Distance(transform.position, cameraPosition);
-
-        protected override void OnEnable() => TargetIndicators.TargetStateChanged(this, true);
-
-        protected override void OnDisable() => TargetIndicators.TargetStateChanged(this, false);
     }
 }

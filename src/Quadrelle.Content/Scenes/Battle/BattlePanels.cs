@@ -47,38 +47,38 @@ internal sealed class BattlePanels(UiKit ui, Canvas hud, InGameControls controls
 
     public void BuildLoss()
     {
-        var backdrop = ui.Backdrop(hud, "Lose");
-        var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 460, 240));
-        Localize.Key(ui.Label(panel, "Title", "MISSION FAILED", At.Top(0, -24, 420, 50), theme.headingFontSize, theme.off, TextAnchor.MiddleCenter), "mission_failed");
-        var row = ui.HorizontalList(panel, "Buttons", At.Bottom(0, 28, 420, 48), spacing: 12);
+        var (backdrop, _, row) = Card("Lose", 460, 240, "MISSION FAILED", "mission_failed", theme.off);
         Localize.Caption(ui.Button(row, "Restart", "Restart", controls.Restart, At.Size(180, 46)), "restart");
         Localize.Caption(ui.Button(row, "Home", "Home", controls.Home, At.Size(180, 46)), "home");
         controls.losePanel = backdrop.gameObject;
-        backdrop.gameObject.SetActive(false);
     }
 
     public void BuildHealthCard()
     {
-        var backdrop = ui.Backdrop(hud, "Health card");
-        var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 520, 260));
-        Localize.Key(ui.Label(panel, "Title", "ARMOUR DESTROYED", At.Top(0, -22, 480, 46), theme.headingFontSize, theme.off, TextAnchor.MiddleCenter), "armour_destroyed");
+        var (backdrop, panel, row) = Card("Health card", 520, 260, "ARMOUR DESTROYED", "armour_destroyed", theme.off);
         Localize.Key(ui.Label(panel, "Offer", "Watch an ad to repair your weapon and fight on?", At.Center(0, 10, 480, 60), theme.fontSize, alignment: TextAnchor.MiddleCenter, bestFit: true), "repair_offer");
-        var row = ui.HorizontalList(panel, "Buttons", At.Bottom(0, 24, 480, 48), spacing: 12);
         Localize.Caption(ui.Button(row, "Repair", "Repair (ad)", controls.StartHealthRecover, At.Size(200, 46)), "repair");
         Localize.Caption(ui.Button(row, "Give up", "Give up", controls.DeclineHealthRecover, At.Size(200, 46)), "give_up");
         controls.healthCardPanel = backdrop.gameObject;
-        backdrop.gameObject.SetActive(false);
     }
 
     public void BuildRank()
     {
-        var backdrop = ui.Backdrop(hud, "Rank");
-        var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 420, 360));
-        Localize.Key(ui.Label(panel, "Title", "PROMOTION", At.Top(0, -20, 380, 46), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter), "promotion");
+        var (backdrop, panel, row) = Card("Rank", 420, 360, "PROMOTION", "promotion", theme.accent);
         controls.rankImage = ui.Picture(panel, "Insignia", null, At.Center(0, 10, 150, 150));
-        Localize.Caption(ui.Button(panel, "Claim", "Claim", controls.RankClaim, At.Bottom(0, 24, 220, 48)), "claim");
+        Localize.Caption(ui.Button(row, "Claim", "Claim", controls.RankClaim, At.Size(220, 46)), "claim");
         controls.rankPanel = backdrop.gameObject;
+    }
+
+    // A hidden modal card: a title at the top, a row for its buttons at the bottom.
+    private (Image backdrop, Image panel, HorizontalLayoutGroup buttons) Card(string name, float width, float height, string title, string key, Color titleColor)
+    {
+        var backdrop = ui.Backdrop(hud, name);
+        var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, width, height));
+        Localize.Key(ui.Label(panel, "Title", title, At.Top(0, -22, width - 40, 48), theme.headingFontSize, titleColor, TextAnchor.MiddleCenter, bestFit: true), key);
+        var row = ui.HorizontalList(panel, "Buttons", At.Bottom(0, 24, 0, 48), spacing: 12);
         backdrop.gameObject.SetActive(false);
+        return (backdrop, panel, row);
     }
 
     public void BuildNewEnemy(EnemySpawner spawner)
