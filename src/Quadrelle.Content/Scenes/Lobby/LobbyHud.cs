@@ -41,6 +41,7 @@ internal static class LobbyHud
         var menu = LobbyMenu.Build(ui, canvas, manager);
         LobbyEndless.Build(ui, menu, manager, game);
         LobbyDroneMissions.Build(ui, canvas, manager, menu, layout);
+        LobbyAirBase.Build(ui, menu, manager);
         LobbyOnline.Build(ui, canvas, manager, menu, layout);
         layout.Add(shape => Arrange(shape, stage, weapon, LobbyMenu.Viewport(menu), shortcuts, play, version));
 
