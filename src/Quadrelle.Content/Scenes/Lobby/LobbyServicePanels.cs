@@ -68,7 +68,7 @@ internal static class LobbyServicePanels
         return update;
     }
 
-    public static LeaderboardPanel LevelsBoard(UiKit ui, Canvas canvas)
+    public static LeaderboardPanel LevelsBoard(UiKit ui, Canvas canvas, LobbyLayout layout)
     {
         var theme = ui.theme;
         var backdrop = ui.Backdrop(canvas, "Top levels board");
@@ -86,6 +86,8 @@ internal static class LobbyServicePanels
         board.note = ui.Label(panel, "Note", "", At.Center(0, 0, 560, 60), theme.fontSize, theme.mutedText, TextAnchor.MiddleCenter, bestFit: true);
         Localize.Caption(ui.Button(panel, "Close", "Close", board.Close, At.Bottom(0, 16, 200, 44)), "close");
         board.panel = backdrop.gameObject;
+        // Upright screens may be narrower than the board.
+        layout.Add(shape => UiKit.Place(panel.rectTransform, At.Center(0, 0, Math.Min(660f, shape.size.X - 32f), Math.Min(600f, shape.size.Y - 32f))));
         backdrop.gameObject.SetActive(false);
         return board;
     }

@@ -9,8 +9,8 @@ namespace Quadrelle.Content.Scenes.Lobby;
 /// <summary>
 /// The store and platform services of the lobby, over the game's service: the in-app review (its
 /// card replaces the rating panel), the update check with its blocking panel, the game services
-/// with the "levels" leaderboard (a "Top levels" button under the leaderboard's opens it), push
-/// messages shown briefly in a banner under the top bar, and the two components without behaviour.
+/// with the "levels" leaderboard (the menu's "Top levels" entry opens it), push messages shown
+/// briefly in a banner under the top bar, and the two components without behaviour.
 /// </summary>
 internal static class LobbyServices
 {
@@ -19,7 +19,7 @@ internal static class LobbyServices
     public const int UpdateSortingOrder = 30900;
     public const int BannerSortingOrder = 500;
 
-    public static void Build(UiKit ui, Canvas canvas, RateMechanics rating, LobbyLinks links)
+    public static void Build(UiKit ui, Canvas canvas, RateMechanics rating, LobbyLinks links, VerticalLayoutGroup menu, LobbyLayout layout)
     {
         var host = new GameObject("Store services");
         var card = LobbyServicePanels.ReviewCard(ui);
@@ -29,12 +29,12 @@ internal static class LobbyServices
         rating.iapReview = review;
 
         var update = LobbyServicePanels.UpdatePanel(ui);
-        host.AddComponent<UpdateManager>().updateKit = () => new ServiceUpdateManager(update, RunningVersion());
+        host.AddComponent<UpdateManager>().updateKit = () => new ServiceUpdateManager(update, Application.version);
 
-        // The button first: the board's backdrop lies over it.
-        var open = Localize.Caption(ui.Button(canvas, "Top levels", "Top levels", null, At.TopRight(-16, -128, 200, 44)), "levels_button");
+        // The menu's entry first: the board's backdrop lies over it.
+        var open = LobbyMenu.Entry(ui, menu, "Top levels", "Top levels", "levels_button", null);
         var play = host.AddComponent<PlayServices>();
-        play.platform = new ServiceGameServices(LobbyServicePanels.LevelsBoard(ui, canvas));
+        play.platform = new ServiceGameServices(LobbyServicePanels.LevelsBoard(ui, canvas, layout));
         open.onClick.AddListener(play.ShowLeaderboardUI);
 
         var notification = host.AddComponent<Notification>();
@@ -43,12 +43,5 @@ internal static class LobbyServices
 
         host.AddComponent<SocialNetwork>();
         host.AddComponent<GameCenter>();
-    }
-
-    /// <summary>The running game's version, x.y.z: the executable's assembly version; a host that is not the game (a test, a tool) gives the world's.</summary>
-    public static string RunningVersion()
-    {
-        var entry = System.Reflection.Assembly.GetEntryAssembly()?.GetName();
-        return entry is { Name: "quadrelle", Version: { } version } ? $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}" : Application.version;
     }
 }
