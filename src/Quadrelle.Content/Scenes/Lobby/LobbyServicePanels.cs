@@ -92,12 +92,12 @@ internal static class LobbyServicePanels
         return board;
     }
 
-    public static MessageBanner Banner(UiKit ui)
+    public static MessageBanner Banner(UiKit ui, LobbyLayout layout)
     {
         var theme = ui.theme;
         var canvas = ui.Canvas("Messages", LobbyServices.BannerSortingOrder);
         var banner = canvas.gameObject.AddComponent<MessageBanner>();
-        // Under the top bar, between the weapon panel and the buttons on the right; clicks pass through.
+        // Under the top bar; clicks pass through.
         var panel = ui.Panel(canvas, "Banner", At.Top(0, -76, 540, 78), theme.popup);
         panel.raycastTarget = false;
         ui.Panel(panel, "Stripe", At.StretchLeft(0, 6), theme.accent).raycastTarget = false;
@@ -105,6 +105,10 @@ internal static class LobbyServicePanels
         banner.sender.fontStyle = FontStyle.Bold;
         banner.body = ui.Label(panel, "Text", "", At.Fill(22, 14, 32, 8), theme.fontSize, theme.text, TextAnchor.UpperLeft, bestFit: true);
         banner.panel = panel.gameObject;
+        // Over the stage: on a wide screen between the weapon panel (368 wide with its margins) and the menu (288).
+        layout.Add(shape => UiKit.Place(panel.rectTransform, shape.portrait
+            ? At.Top(0, -76, shape.size.X - 32f, 78)
+            : At.Top(40, -76, Math.Clamp(shape.size.X - 672f, 300f, 560f), 78)));
         panel.gameObject.SetActive(false);
         return banner;
     }

@@ -39,7 +39,7 @@ internal static class LobbyServices
 
         var notification = host.AddComponent<Notification>();
         notification.messaging = new ServiceMessaging();
-        notification.banner = LobbyServicePanels.Banner(ui);
+        notification.banner = LobbyServicePanels.Banner(ui, layout);
 
         host.AddComponent<SocialNetwork>();
         host.AddComponent<GameCenter>();
