@@ -53,7 +53,7 @@ internal static class LobbyHud
         var settingsPanel = LobbySettings.Build(ui, canvas, manager, layout);
         rank.onClick.AddListener(() => panels.ranks!.SetActive(true));
         settings.onClick.AddListener(() => settingsPanel.SetActive(true));
-        LobbyRating.Build(ui, canvas, links);
+        LobbyServices.Build(ui, canvas, LobbyRating.Build(ui, canvas, links), links, menu, layout);
         LobbyCoins.Build(ui, stage, manager);
     }
 

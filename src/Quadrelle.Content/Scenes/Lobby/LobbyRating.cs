@@ -7,7 +7,7 @@ namespace Quadrelle.Content.Scenes.Lobby;
 /// <summary>The rating prompt: the component's first child is the panel, whose first child is the 1–5 rating slider.</summary>
 internal static class LobbyRating
 {
-    public static void Build(UiKit ui, Canvas canvas, LobbyLinks links)
+    public static RateMechanics Build(UiKit ui, Canvas canvas, LobbyLinks links)
     {
         var theme = ui.theme;
         var host = new GameObject("Rating");
@@ -32,5 +32,6 @@ internal static class LobbyRating
         Localize.Caption(ui.Button(row, "Later", "Later", rating.Later, At.Size(180, 46)), "later");
         Localize.Caption(ui.Button(row, "Rate", "Rate", rating.RateOkay, At.Size(180, 46)), "rate");
         panel.gameObject.SetActive(false);
+        return rating;
     }
 }
