@@ -2,6 +2,7 @@ using Quadrelle.Content.Scenes.Battle;
 using Quadrelle.Content.Scenes.Lobby;
 using Quadrelle.Content.Scenes.MissileRange;
 using Quadrelle.Content.Scenes.Sandbox;
+using Quadrelle.Content.Scenes.TerrainViewer;
 using Quadrelle.Engine;
 using Quadrelle.Game.Data;
 
@@ -19,5 +20,6 @@ public static class GameScenes
         .Add(SceneNames.Sandbox, SandboxScene.Build)
         .Add(SceneNames.AxisCheck, AxisCheckScene.Build)
         .Add(SceneNames.RenderCheck, RenderCheckScene.Build)
-        .Add(SceneNames.RenderStress, RenderStressScene.Build);
+        .Add(SceneNames.RenderStress, RenderStressScene.Build)
+        .Add(SceneNames.TerrainViewer, TerrainViewerScene.Build);
 }

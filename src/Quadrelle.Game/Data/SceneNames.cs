@@ -29,4 +29,7 @@ public static class SceneNames
 
     /// <summary>The renderer's load test.</summary>
     public const string RenderStress = "RenderStress";
+
+    /// <summary>A free flight over the streaming terrain.</summary>
+    public const string TerrainViewer = "TerrainViewer";
 }

@@ -151,7 +151,7 @@ internal sealed class WeaponFitting
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.loop = loop;
-        source.clip = BattleSounds.Clip(sound);
+        source.clip = SoundClips.Get(sound);
         source.outputAudioMixerGroup = group;
         return source;
     }

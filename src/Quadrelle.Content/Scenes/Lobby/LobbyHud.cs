@@ -39,6 +39,7 @@ internal static class LobbyHud
         settings.onClick.AddListener(() => settingsPanel.SetActive(true));
         LobbyRating.Build(ui, canvas, links);
         LobbyCoins.Build(ui, canvas, manager);
+        LobbyTerrainViewer.Build(ui, canvas);
     }
 
     private static (Button rank, Button settings) BuildTopBar(UiKit ui, Canvas canvas, LobyMenuManager manager)

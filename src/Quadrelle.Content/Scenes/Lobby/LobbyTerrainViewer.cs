@@ -1,0 +1,12 @@
+using Quadrelle.Content.UI;
+using Quadrelle.Engine;
+using Quadrelle.Game.Data;
+
+namespace Quadrelle.Content.Scenes.Lobby;
+
+/// <summary>The lobby's way to the terrain viewer: one button at the bottom left, above the shortcut row.</summary>
+internal static class LobbyTerrainViewer
+{
+    public static Button Build(UiKit ui, Canvas canvas) =>
+        Localize.Caption(ui.Button(canvas, "Terrain viewer", "Terrain viewer", () => SceneManager.LoadScene(SceneNames.TerrainViewer), At.BottomLeft(16, 120, 240, 48)), "terrain_viewer");
+}
