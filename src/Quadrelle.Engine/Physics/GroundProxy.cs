@@ -79,13 +79,14 @@ internal sealed partial class GroundProxy : IDynamicTreeProxy, IColliderShape
         }
     }
 
-    /// <summary>Takes the ground out of the solver, with every contact on it.</summary>
+    /// <summary>Takes the ground out of the solver, with every contact on it; what slept on it wakes, so it falls or is pushed onto the ground that replaces it.</summary>
     public void Leave()
     {
         if (system is null || solver is null)
         {
             return;
         }
+        system.WakeWithin(box.Min, box.Max);
         // The static body carries nothing but this ground, so all its contacts are the ground's.
         foreach (var arbiter in solver.Contacts)
         {

@@ -20,7 +20,6 @@ public sealed partial class Landweave
 
     private IEnumerator UpdateTiles()
     {
-        var state = shared;
         do
         {
             if (player.IsAlive())
@@ -40,121 +39,152 @@ public sealed partial class Landweave
                 yield return endOfFrame;
                 continue;
             }
-            _updateStatus = 0f;
-            _updateStatusDelta = 0.9f / (6 * count);
-            _stopwatch.Restart();
-
-            var hr = heightmapResolution.resolutionInt;
-            var ar = alphamapResolution.resolutionInt;
-            var n = Math.Max(hr, ar);
-            var layers = splatTexturesHeightness.Count + splatTexturesSteepness.Count;
-            var samples = new TerrainSample[n, n];
-            var heightmap = new float[hr, hr];
-            var splatmap = new float[ar, ar, layers];
-            var playerPosition = player.IsAlive() ? player.transform.position : Vector3.Zero;
-            var tileObjects = new List<GameObject>();
-            var toPlace = new List<GameObjectToBePlaced>();
-            var trees = Array.Empty<TreeInstance>();
-            var treeInfos = new List<TreeInfo>();
-            tileList.Sort(nearestFirst);
-
-            foreach (var tile in tileList)
-            {
-                if (tile.updateStatus != TileUpdateStatus.UpdateNeeded)
-                {
-                    continue;
-                }
-                tile.updateStatus = TileUpdateStatus.UpdateInProgress;
-                tileObjects.Clear();
-                Descendants(tile.gameObject.transform, tileObjects);
-                foreach (var child in tileObjects)
-                {
-                    DisableAllColliders(child);
-                    child.SetActive(false);
-                }
-                tile.terrain.drawHeightmap = false;
-                var corner = tile.gameObject.transform.position;
-                var data = tile.terrainData;
-
-                var worker = state._terrainSamplesThread = new Worker("terrain samples stage", state, () => UpdateTiles_TerrainSamplesThread(samples, n, corner));
-                yield return Await(worker);
-                _updateStatus += _updateStatusDelta;
-
-                worker = state._heightmapThread = new Worker("heightmap stage", state, () => UpdateTiles_HeightmapThread(samples, n, heightmap, hr));
-                yield return Await(worker);
-                data.SetHeights(0, 0, heightmap);
-                _updateStatus += _updateStatusDelta;
-
-                worker = state._alphamapThread = new Worker("splat map stage", state, () => UpdateTiles_AlphamapThread(samples, n, splatmap, ar));
-                yield return Await(worker);
-                ApplySplatmap(data, splatmap);
-                _updateStatus += _updateStatusDelta;
-
-                if (drawTreesAndFoliage)
-                {
-                    worker = state._detailmapThread = new Worker("grass stage", state, () => UpdateTiles_detailmapThread(splatmap, ar));
-                    yield return Await(worker);
-                    var kinds = Math.Min(detailsProperties.Count, data.detailPrototypes.Length);
-                    for (var i = 0; i < kinds; i++)
-                    {
-                        data.SetDetailLayer(0, 0, i, detailsProperties[i].detailLayer);
-                    }
-                }
-                _updateStatus += _updateStatusDelta;
-
-                worker = state._gameObjectsPlacementThread = new Worker("object placement stage", state,
-                    () => UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, playerPosition));
-                yield return Await(worker);
-                _updateStatus += _updateStatusDelta * 0.5f;
-
-                if (drawTreesAndFoliage)
-                {
-                    ReleaseTreeColliders(tile);
-                    worker = state._treesPlacementThread = new Worker("tree placement stage", state,
-                        () => UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, playerPosition, ref treeInfos));
-                    yield return Await(worker);
-                    data.treeInstances = trees;
-                    tile.treeInfoList = treeInfos;
-                    treeInfos = [];
-                }
-                _updateStatus += _updateStatusDelta;
-
-                PlaceObjects(tile, toPlace, tileObjects);
-                _updateStatus += _updateStatusDelta * 0.5f;
-                tile.updateStatus = TileUpdateStatus.FlushNeeded;
-                tile.terrain.drawHeightmap = true;
-                tilesRegenerated++;
-            }
-
-            _updateStatus = 0.9f;
-            UpdateTilesNeighbours();
-            var flushes = 0;
-            foreach (var tile in tileList)
-            {
-                if (tile.updateStatus == TileUpdateStatus.FlushNeeded)
-                {
-                    flushes++;
-                }
-            }
-            // Spread over about two seconds, so a burst of rebuilt tiles does not stall one frame.
-            var spacing = flushes > 0 ? new WaitForSecondsRealtime(2f / flushes) : null;
-            foreach (var tile in tileList)
-            {
-                if (tile.updateStatus == TileUpdateStatus.FlushNeeded)
-                {
-                    yield return spacing;
-                    tile.terrain.Flush();
-                    _updateStatus += 0.1f / flushes;
-                }
-                tile.updateStatus = TileUpdateStatus.Idle;
-            }
-            _updateStatus = 1f;
-            _stopwatch.Stop();
-            passes++;
-            lastPassSeconds = GetStopwatchElapsedSeconds();
-            yield return null;
+            yield return Pass(count);
         }
         while (Application.isPlaying && !isIsland);
+    }
+
+    /// <summary>One pass over the <paramref name="count"/> tiles marked for an update; it ends early when its workers are stopped.</summary>
+    private IEnumerator Pass(int count)
+    {
+        var state = shared;
+        _updateStatus = 0f;
+        _updateStatusDelta = 0.9f / (6 * count);
+        _stopwatch.Restart();
+
+        var hr = heightmapResolution.resolutionInt;
+        var ar = alphamapResolution.resolutionInt;
+        var n = Math.Max(hr, ar);
+        var layers = splatTexturesHeightness.Count + splatTexturesSteepness.Count;
+        var samples = new TerrainSample[n, n];
+        var heightmap = new float[hr, hr];
+        var splatmap = new float[ar, ar, layers];
+        var playerPosition = player.IsAlive() ? player.transform.position : Vector3.Zero;
+        var tileObjects = new List<GameObject>();
+        var toPlace = new List<GameObjectToBePlaced>();
+        var trees = Array.Empty<TreeInstance>();
+        var treeInfos = new List<TreeInfo>();
+        tileList.Sort(nearestFirst);
+
+        foreach (var tile in tileList)
+        {
+            if (tile.updateStatus != TileUpdateStatus.UpdateNeeded)
+            {
+                continue;
+            }
+            tile.updateStatus = TileUpdateStatus.UpdateInProgress;
+            tileObjects.Clear();
+            Descendants(tile.gameObject.transform, tileObjects);
+            foreach (var child in tileObjects)
+            {
+                DisableAllColliders(child);
+                child.SetActive(false);
+            }
+            tile.terrain.drawHeightmap = false;
+            var corner = tile.gameObject.transform.position;
+            var data = tile.terrainData;
+
+            var worker = state._terrainSamplesThread = new Worker("terrain samples stage", state, () => UpdateTiles_TerrainSamplesThread(samples, n, corner));
+            yield return Await(worker);
+            if (worker.stopRequested)
+            {
+                yield break;
+            }
+            _updateStatus += _updateStatusDelta;
+
+            worker = state._heightmapThread = new Worker("heightmap stage", state, () => UpdateTiles_HeightmapThread(samples, n, heightmap, hr));
+            yield return Await(worker);
+            if (worker.stopRequested)
+            {
+                yield break;
+            }
+            data.SetHeights(0, 0, heightmap);
+            _updateStatus += _updateStatusDelta;
+
+            worker = state._alphamapThread = new Worker("splat map stage", state, () => UpdateTiles_AlphamapThread(samples, n, splatmap, ar));
+            yield return Await(worker);
+            if (worker.stopRequested)
+            {
+                yield break;
+            }
+            ApplySplatmap(data, splatmap);
+            _updateStatus += _updateStatusDelta;
+
+            if (drawTreesAndFoliage)
+            {
+                worker = state._detailmapThread = new Worker("grass stage", state, () => UpdateTiles_detailmapThread(splatmap, ar));
+                yield return Await(worker);
+                if (worker.stopRequested)
+                {
+                    yield break;
+                }
+                var kinds = Math.Min(detailsProperties.Count, data.detailPrototypes.Length);
+                for (var i = 0; i < kinds; i++)
+                {
+                    data.SetDetailLayer(0, 0, i, detailsProperties[i].detailLayer);
+                }
+            }
+            _updateStatus += _updateStatusDelta;
+
+            worker = state._gameObjectsPlacementThread = new Worker("object placement stage", state,
+                () => UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, playerPosition));
+            yield return Await(worker);
+            if (worker.stopRequested)
+            {
+                yield break;
+            }
+            _updateStatus += _updateStatusDelta * 0.5f;
+
+            if (drawTreesAndFoliage)
+            {
+                ReleaseTreeColliders(tile);
+                worker = state._treesPlacementThread = new Worker("tree placement stage", state,
+                    () => UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, playerPosition, ref treeInfos));
+                yield return Await(worker);
+                if (worker.stopRequested)
+                {
+                    yield break;
+                }
+                data.treeInstances = trees;
+                tile.treeInfoList = treeInfos;
+                treeInfos = [];
+            }
+            _updateStatus += _updateStatusDelta;
+
+            PlaceObjects(tile, toPlace, tileObjects);
+            _updateStatus += _updateStatusDelta * 0.5f;
+            tile.updateStatus = TileUpdateStatus.FlushNeeded;
+            tile.terrain.drawHeightmap = true;
+            tilesRegenerated++;
+        }
+
+        _updateStatus = 0.9f;
+        UpdateTilesNeighbours();
+        var flushes = 0;
+        foreach (var tile in tileList)
+        {
+            if (tile.updateStatus == TileUpdateStatus.FlushNeeded)
+            {
+                flushes++;
+            }
+        }
+        // Spread over about two seconds, so a burst of rebuilt tiles does not stall one frame.
+        var spacing = flushes > 0 ? new WaitForSecondsRealtime(2f / flushes) : null;
+        foreach (var tile in tileList)
+        {
+            if (tile.updateStatus == TileUpdateStatus.FlushNeeded)
+            {
+                yield return spacing;
+                tile.terrain.Flush();
+                _updateStatus += 0.1f / flushes;
+            }
+            tile.updateStatus = TileUpdateStatus.Idle;
+        }
+        _updateStatus = 1f;
+        _stopwatch.Stop();
+        passes++;
+        lastPassSeconds = GetStopwatchElapsedSeconds();
+        yield return null;
     }
 
     /// <summary>

@@ -23,15 +23,8 @@ internal sealed unsafe class GpuTerrain : IDisposable
 
     public TerrainPatches patches { get; private set; } = null!;
 
-    /// <summary>The level each chunk is drawn at in the current view.</summary>
-    public int[] level { get; private set; } = [];
-
-    /// <summary>The terrains drawn beside this one in the current view whose chunks line up with its own, or null.</summary>
-    public GpuTerrain? left;
-
-    public GpuTerrain? right;
-    public GpuTerrain? bottom;
-    public GpuTerrain? top;
+    /// <summary>The chunks' levels in the current view, and the terrains drawn beside this one.</summary>
+    public TerrainLodGrid lod { get; private set; } = new(0, 0);
 
     public TerrainData? data { get; private set; }
 
@@ -72,9 +65,9 @@ internal sealed unsafe class GpuTerrain : IDisposable
             buffers = new uint[arrays.Length];
             builtSide = patches.Side(0);
         }
-        if (level.Length != chunks)
+        if (lod.chunksX != patches.chunksX || lod.chunksZ != patches.chunksZ)
         {
-            level = new int[chunks];
+            lod = new TerrainLodGrid(patches.chunksX, patches.chunksZ);
         }
         var needed = builtSide * builtSide * TerrainPatches.Stride;
         if (scratch.Length < needed)

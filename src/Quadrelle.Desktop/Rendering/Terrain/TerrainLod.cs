@@ -37,19 +37,18 @@ internal static class TerrainLod
         Vector3.Max(Vector3.Max(min - eye, eye - max), Vector3.Zero).Length();
 
     /// <summary>Lowers levels until every chunk is at most one level coarser than each neighbour, in <paramref name="terrains"/> and across their borders.</summary>
-    public static void Relax(List<GpuTerrain> terrains)
+    public static void Relax(List<TerrainLodGrid> terrains)
     {
         for (var pass = 0; pass < MaxRelaxPasses; pass++)
         {
             var changed = false;
             foreach (var terrain in terrains)
             {
-                var p = terrain.patches;
-                for (var cz = 0; cz < p.chunksZ; cz++)
+                for (var cz = 0; cz < terrain.chunksZ; cz++)
                 {
-                    for (var cx = 0; cx < p.chunksX; cx++)
+                    for (var cx = 0; cx < terrain.chunksX; cx++)
                     {
-                        var chunk = cz * p.chunksX + cx;
+                        var chunk = cz * terrain.chunksX + cx;
                         var cap = Math.Min(Math.Min(Neighbour(terrain, cx - 1, cz), Neighbour(terrain, cx + 1, cz)),
                             Math.Min(Neighbour(terrain, cx, cz - 1), Neighbour(terrain, cx, cz + 1)));
                         if (cap < int.MaxValue && terrain.level[chunk] > cap + 1)
@@ -68,30 +67,29 @@ internal static class TerrainLod
     }
 
     /// <summary>The level of chunk (<paramref name="cx"/>, <paramref name="cz"/>) of <paramref name="terrain"/>, reaching into its neighbours beyond its edges; int.MaxValue where there is none.</summary>
-    public static int Neighbour(GpuTerrain terrain, int cx, int cz)
+    public static int Neighbour(TerrainLodGrid terrain, int cx, int cz)
     {
-        var p = terrain.patches;
         var owner = terrain;
         if (cx < 0)
         {
             owner = terrain.left;
-            cx += p.chunksX;
+            cx += terrain.chunksX;
         }
-        else if (cx >= p.chunksX)
+        else if (cx >= terrain.chunksX)
         {
             owner = terrain.right;
-            cx -= p.chunksX;
+            cx -= terrain.chunksX;
         }
         else if (cz < 0)
         {
             owner = terrain.bottom;
-            cz += p.chunksZ;
+            cz += terrain.chunksZ;
         }
-        else if (cz >= p.chunksZ)
+        else if (cz >= terrain.chunksZ)
         {
             owner = terrain.top;
-            cz -= p.chunksZ;
+            cz -= terrain.chunksZ;
         }
-        return owner is null ? int.MaxValue : owner.level[cz * owner.patches.chunksX + cx];
+        return owner is null ? int.MaxValue : owner.level[cz * owner.chunksX + cx];
     }
 }

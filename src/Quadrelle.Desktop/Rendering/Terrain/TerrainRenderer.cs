@@ -23,6 +23,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
     private readonly TerrainProgram?[] programs = new TerrainProgram?[LitVariant.Count];
     private readonly List<Engine.Terrain> drawnTerrains = [];
     private readonly List<GpuTerrain> drawn = [];
+    private readonly List<TerrainLodGrid> grids = [];
     private readonly List<Engine.Terrain> idle = [];
     private readonly Engine.Color[] layerColors = new Engine.Color[LitVariant.MaxSplatLayers];
     private float[] scratch = [];
@@ -48,7 +49,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         {
             ChooseLevels(drawnTerrains[t], drawn[t], eye, pixelsPerRadian);
         }
-        TerrainLod.Relax(drawn);
+        TerrainLod.Relax(grids);
         var scene = drawer.sceneVariant;
         DrawChunks(drawer, scene, in frustum, eye, baseMap: false);
         DrawChunks(drawer, scene, in frustum, eye, baseMap: true);
@@ -56,6 +57,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         TerrainProgram.Unbind();
         drawnTerrains.Clear();
         drawn.Clear();
+        grids.Clear();
     }
 
     /// <summary>Releases the GPU copies of terrains not drawn for a while.</summary>
@@ -96,16 +98,18 @@ internal sealed unsafe class TerrainRenderer : IDisposable
                 continue;
             }
             drawnTerrains.Add(terrain);
-            drawn.Add(Current(terrain, data, frame));
+            var gpu = Current(terrain, data, frame);
+            drawn.Add(gpu);
+            grids.Add(gpu.lod);
         }
         for (var t = 0; t < drawn.Count; t++)
         {
             var terrain = drawnTerrains[t];
             var gpu = drawn[t];
-            gpu.left = Beside(terrain.leftNeighbor, gpu);
-            gpu.right = Beside(terrain.rightNeighbor, gpu);
-            gpu.bottom = Beside(terrain.bottomNeighbor, gpu);
-            gpu.top = Beside(terrain.topNeighbor, gpu);
+            gpu.lod.left = Beside(terrain.leftNeighbor, gpu);
+            gpu.lod.right = Beside(terrain.rightNeighbor, gpu);
+            gpu.lod.bottom = Beside(terrain.bottomNeighbor, gpu);
+            gpu.lod.top = Beside(terrain.topNeighbor, gpu);
         }
         return drawn.Count > 0;
     }
@@ -136,15 +140,14 @@ internal sealed unsafe class TerrainRenderer : IDisposable
     }
 
     /// <summary>A drawn neighbour whose chunks line up with <paramref name="gpu"/>'s, or null.</summary>
-    private GpuTerrain? Beside(Engine.Terrain? neighbour, GpuTerrain gpu)
+    private TerrainLodGrid? Beside(Engine.Terrain? neighbour, GpuTerrain gpu)
     {
         if (neighbour is null || !neighbour.IsAlive() || !neighbour.drawHeightmap || !gpus.TryGetValue(neighbour, out var other)
-            || other.lastUsedFrame != gpu.lastUsedFrame || other.patches.chunkCells != gpu.patches.chunkCells
-            || other.patches.chunksX != gpu.patches.chunksX || other.patches.chunksZ != gpu.patches.chunksZ)
+            || other.lastUsedFrame != gpu.lastUsedFrame || other.patches.chunkCells != gpu.patches.chunkCells || !other.lod.LinesUpWith(gpu.lod))
         {
             return null;
         }
-        return other;
+        return other.lod;
     }
 
     private static void ChooseLevels(Engine.Terrain terrain, GpuTerrain gpu, Vector3 eye, float pixelsPerRadian)
@@ -158,7 +161,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
                 var chunk = cz * p.chunksX + cx;
                 Box(terrain, gpu, cx, cz, out var min, out var max);
                 var errors = p.errors.AsSpan(chunk * p.levels, p.levels);
-                gpu.level[chunk] = TerrainLod.Choose(errors, TerrainLod.Distance(eye, min, max), pixelsPerRadian, pixelError);
+                gpu.lod.level[chunk] = TerrainLod.Choose(errors, TerrainLod.Distance(eye, min, max), pixelsPerRadian, pixelError);
             }
         }
     }
@@ -210,17 +213,17 @@ internal sealed unsafe class TerrainRenderer : IDisposable
     {
         var p = gpu.patches;
         var chunk = cz * p.chunksX + cx;
-        var level = gpu.level[chunk];
+        var level = gpu.lod.level[chunk];
         var origin = terrain.terrainData!.heightField.origin;
         var size = p.chunkCells * terrain.terrainData.heightField.cellSize;
         var x0 = origin.X + cx * p.chunkCells * terrain.terrainData.heightField.cellSize;
         var z0 = origin.Z + cz * p.chunkCells * terrain.terrainData.heightField.cellSize;
         var rect = new Vector4(x0, x0 + size, -z0, -(z0 + size));
         var stitched = new Vector4(
-            Coarser(TerrainLod.Neighbour(gpu, cx - 1, cz), level),
-            Coarser(TerrainLod.Neighbour(gpu, cx + 1, cz), level),
-            Coarser(TerrainLod.Neighbour(gpu, cx, cz - 1), level),
-            Coarser(TerrainLod.Neighbour(gpu, cx, cz + 1), level));
+            Coarser(TerrainLod.Neighbour(gpu.lod, cx - 1, cz), level),
+            Coarser(TerrainLod.Neighbour(gpu.lod, cx + 1, cz), level),
+            Coarser(TerrainLod.Neighbour(gpu.lod, cx, cz - 1), level),
+            Coarser(TerrainLod.Neighbour(gpu.lod, cx, cz + 1), level));
         program.SetChunk(rect, stitched);
         Rlgl.EnableVertexArray(gpu.Array(chunk, level));
         var count = indices.Count(p.Side(level));
