@@ -3,12 +3,12 @@ using Quadrelle.Engine;
 
 namespace Quadrelle.Game.Terrain;
 
-// The six worker stages of a tile. Each runs on its own worker thread and touches only its
+// The six worker stages of a tile (internal so the benchmarks can time them alone). Each runs on its own worker thread and touches only its
 // arguments, the class-wide height settings and the designer lists; a stop request ends it early.
 public sealed partial class Landweave
 {
     /// <summary>Stage 1: the landscape at every one of the n × n sample points of the tile, rows along z.</summary>
-    private static void UpdateTiles_TerrainSamplesThread(TerrainSample[,] samples, int n, Vector3 corner)
+    internal static void UpdateTiles_TerrainSamplesThread(TerrainSample[,] samples, int n, Vector3 corner)
     {
         var size = _heightmapSize;
         for (var i = 0; i < n && !StopRequested(); i++)
@@ -21,7 +21,7 @@ public sealed partial class Landweave
     }
 
     /// <summary>Stage 2: the heights as fractions of the greatest height, every k-th sample.</summary>
-    private static void UpdateTiles_HeightmapThread(TerrainSample[,] samples, int n, float[,] heightmap, int hr)
+    internal static void UpdateTiles_HeightmapThread(TerrainSample[,] samples, int n, float[,] heightmap, int hr)
     {
         var k = hr > 1 ? (n - 1) / (hr - 1) : 0;
         var top = _heightmapMaxHeight;
@@ -38,7 +38,7 @@ public sealed partial class Landweave
     /// Stage 3: the splat weights. The first steepness-driven texture's curve takes its share w
     /// from every steepness-driven layer; the height-driven layers share the rest by their curves.
     /// </summary>
-    private void UpdateTiles_AlphamapThread(TerrainSample[,] samples, int n, float[,,] splatmap, int ar)
+    internal void UpdateTiles_AlphamapThread(TerrainSample[,] samples, int n, float[,,] splatmap, int ar)
     {
         var k = ar > 1 ? (n - 1) / (ar - 1) : 0;
         var top = _heightmapMaxHeight;
@@ -63,7 +63,7 @@ public sealed partial class Landweave
     }
 
     /// <summary>Stage 4: each grass kind's counts from the weights of the splat layers it grows on.</summary>
-    private void UpdateTiles_detailmapThread(float[,,] splatmap, int ar)
+    internal void UpdateTiles_detailmapThread(float[,,] splatmap, int ar)
     {
         var dr = detailResolution.resolutionInt;
         var k = dr > 1 ? (ar - 1) / (dr - 1) : 0;
@@ -91,11 +91,11 @@ public sealed partial class Landweave
     }
 
     /// <summary>Stage 5: the objects to scatter on the tile. The content placement chooses them; without it the tile gets none.</summary>
-    private static void UpdateTiles_gameObjectsPlacementThread(ref List<GameObjectToBePlaced> gameObjectsToBePlacedOnTile, ref float[,,] splatmap,
+    internal static void UpdateTiles_gameObjectsPlacementThread(ref List<GameObjectToBePlaced> gameObjectsToBePlacedOnTile, ref float[,,] splatmap,
         Vector3 tilePosition, Vector3 playerPosition) => gameObjectsToBePlacedOnTile.Clear();
 
     /// <summary>Stage 6: the tile's trees. The content placement chooses them; without it the tile gets none.</summary>
-    private static void UpdateTiles_treesPlacementThread(ref TreeInstance[] treeInstances, ref float[,,] splatmap, ref List<GameObjectToBePlaced> gameObjectsToBePlaced,
+    internal static void UpdateTiles_treesPlacementThread(ref TreeInstance[] treeInstances, ref float[,,] splatmap, ref List<GameObjectToBePlaced> gameObjectsToBePlaced,
         Vector3 tilePosition, Vector3 playerPosition, ref List<TreeInfo> treeInfoList)
     {
         treeInstances = [];

@@ -89,14 +89,17 @@ float visibility(float d)
 
 #ifdef TERRAIN
 #if LAYERS == 0
-// Value noise on a lattice of the given size in metres, 0 to 1.
+// Value noise on a unit lattice, 0 to 1: the corners' hashes (arithmetic only, no sine, which
+// software GL pays dearly for) blended smoothly.
 float lattice(vec2 p)
 {
     vec2 cell = floor(p);
     vec2 f = p - cell;
     f = f * f * (3.0 - 2.0 * f);
-    vec4 h = fract(sin(vec4(dot(cell, vec2(127.1, 311.7)), dot(cell + vec2(1.0, 0.0), vec2(127.1, 311.7)),
-                            dot(cell + vec2(0.0, 1.0), vec2(127.1, 311.7)), dot(cell + vec2(1.0, 1.0), vec2(127.1, 311.7)))) * 43758.547);
+    vec4 a = fract((cell.x + vec4(0.0, 1.0, 0.0, 1.0)) * 0.1031);
+    vec4 b = fract((cell.y + vec4(0.0, 0.0, 1.0, 1.0)) * 0.1031);
+    vec4 d = a * (b + 33.33) + b * (a + 33.33) + a * (a + 33.33);
+    vec4 h = fract((a + b + 2.0 * d) * (a + d));
     return mix(mix(h.x, h.y, f.x), mix(h.z, h.w, f.x), f.y);
 }
 

@@ -27,6 +27,8 @@ internal sealed unsafe class TerrainRenderer : IDisposable
     private readonly List<Engine.Terrain> idle = [];
     private readonly Engine.Color[] layerColors = new Engine.Color[LitVariant.MaxSplatLayers];
     private float[] scratch = [];
+    private QueuedChunk[] queue = new QueuedChunk[256];
+    private int queued;
 
     public TerrainRenderer(TextureCache textures) => this.textures = textures;
 
@@ -51,8 +53,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         }
         TerrainLod.Relax(grids);
         var scene = drawer.sceneVariant;
-        DrawChunks(drawer, scene, in frustum, eye, baseMap: false);
-        DrawChunks(drawer, scene, in frustum, eye, baseMap: true);
+        DrawChunks(drawer, scene, in frustum, eye);
         Rlgl.DisableVertexArray();
         TerrainProgram.Unbind();
         drawnTerrains.Clear();
@@ -166,38 +167,55 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         }
     }
 
-    /// <summary>The chunks of every drawn terrain that belong to this pass: the blended or layer-less ones, or those beyond the base-map distance.</summary>
-    private void DrawChunks(MeshDrawer drawer, int scene, in Frustum frustum, Vector3 eye, bool baseMap)
+    /// <summary>
+    /// The visible chunks of every drawn terrain, nearest first so that the depth test spares the
+    /// shading of what nearer ground hides: blended (or layer-less) chunks, then those beyond their
+    /// terrain's base-map distance, each group with the programs and tile settings switched only where they change.
+    /// </summary>
+    private void DrawChunks(MeshDrawer drawer, int scene, in Frustum frustum, Vector3 eye)
     {
+        queued = 0;
         for (var t = 0; t < drawn.Count; t++)
         {
             var terrain = drawnTerrains[t];
             var gpu = drawn[t];
-            if (baseMap && gpu.layers == 0)
-            {
-                continue;
-            }
             var p = gpu.patches;
-            TerrainProgram? program = null;
             for (var cz = 0; cz < p.chunksZ; cz++)
             {
                 for (var cx = 0; cx < p.chunksX; cx++)
                 {
                     Box(terrain, gpu, cx, cz, out var min, out var max);
-                    var centre = (min + max) * 0.5f;
-                    if (!frustum.Intersects(centre, Vector3.Distance(min, max) * 0.5f))
+                    if (!frustum.Intersects((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f))
                     {
                         continue;
                     }
-                    var far = gpu.layers > 0 && TerrainLod.Distance(eye, min, max) > terrain.basemapDistance;
-                    if (far != baseMap)
+                    var distance = TerrainLod.Distance(eye, min, max);
+                    var far = gpu.layers > 0 && distance > terrain.basemapDistance;
+                    if (queued == queue.Length)
                     {
-                        continue;
+                        Array.Resize(ref queue, queue.Length * 2);
                     }
-                    program ??= Program(drawer, LitVariant.OfTerrain(scene, gpu.layers, baseMap), terrain, gpu);
-                    DrawChunk(program, terrain, gpu, cx, cz);
+                    queue[queued++] = new QueuedChunk(far, distance, t, cx, cz);
                 }
             }
+        }
+        var chunks = queue.AsSpan(0, queued);
+        chunks.Sort(static (a, b) => a.far != b.far ? a.far.CompareTo(b.far) : a.distance.CompareTo(b.distance));
+        var variant = -1;
+        var tile = -1;
+        TerrainProgram? program = null;
+        foreach (var chunk in chunks)
+        {
+            var terrain = drawnTerrains[chunk.tile];
+            var gpu = drawn[chunk.tile];
+            var wanted = LitVariant.OfTerrain(scene, gpu.layers, chunk.far);
+            if (wanted.index != variant || chunk.tile != tile)
+            {
+                variant = wanted.index;
+                tile = chunk.tile;
+                program = Program(drawer, wanted, terrain, gpu);
+            }
+            DrawChunk(program!, terrain, gpu, chunk.cx, chunk.cz);
         }
     }
 
@@ -258,4 +276,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         }
         return known.mean;
     }
+
+    /// <summary>A visible chunk waiting to be drawn.</summary>
+    private readonly record struct QueuedChunk(bool far, float distance, int tile, int cx, int cz);
 }
