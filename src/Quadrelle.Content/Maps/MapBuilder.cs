@@ -3,7 +3,16 @@ using Quadrelle.Engine;
 
 namespace Quadrelle.Content.Maps;
 
-/// <summary>Builds a copy of a map's object tree from its shared assets.</summary>
+/// <summary>
+/// Builds a copy of a map's object tree from its shared assets. The root's children, which the
+/// battle's components find by name and tag: "Terrain" (the height-field collider and its drawn
+/// chunks), "Water" (layer 4, a slab whose top is sea level), "Edges" and "Far" (the walls at the
+/// terrain's edge and the far boundary), "Scenery" (drawn props and lamps), "Structures" (box
+/// colliders tagged "Machine", each with a navigation obstacle), "Positions" (the tagged spawn and
+/// walking positions, the walkers' two trigger spheres among them), "Paths" (the aircraft's
+/// waypoint loops) and "Navigation" (the walkable surface over dry land). A ray for the ground
+/// should ignore triggers, or it stops on those spheres.
+/// </summary>
 internal static class MapBuilder
 {
     private const float WallThickness = 20f;

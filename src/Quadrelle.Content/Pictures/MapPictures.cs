@@ -4,8 +4,8 @@ using Quadrelle.Engine;
 namespace Quadrelle.Content.Pictures;
 
 /// <summary>
-/// A small 16 : 9 landscape per map, in the map's colours, by map index: desert, coast, snow
-/// (fixed sky), forest, city, open sea (drones) and night (fixed sky).
+/// A small 16 : 9 landscape per map, in the map's colours, by map index: coast, desert, snow
+/// (fixed sky), forest, city, farmland (drones) and night (fixed sky).
 /// </summary>
 internal static class MapPictures
 {

@@ -11,6 +11,11 @@ namespace Quadrelle.Engine;
 /// A terrain's ground meets body shapes here too: its contacts with awake dynamic bodies are made
 /// and registered with the solver, triangle by triangle, and its trigger overlaps reported.
 /// </summary>
+/// <remarks>
+/// The solver asks before it moves the bodies, so the overlap is tested on the poses the step
+/// starts from: a solver body is heard entering (or leaving) a trigger one step after it did.
+/// Swept bodies report the triggers they cross within the step.
+/// </remarks>
 internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilter
 {
     private readonly uint[] ignoredLayers = new uint[32];

@@ -2,7 +2,10 @@ using Quadrelle.Engine;
 
 namespace Quadrelle.Game.Services;
 
-/// <summary>Runs the embedded network's callbacks at a later real time, at the start of a frame, as a kit delivers them between frames.</summary>
+/// <summary>
+/// Runs the embedded network's callbacks at a later real time, on the main thread in the frame's
+/// early update (after the fixed steps, before every Update), as a kit delivers them between frames.
+/// </summary>
 internal sealed class AdClock : WorldSystem
 {
     private readonly List<(double due, Action action)> pending = [];

@@ -5,6 +5,8 @@ namespace Quadrelle.Game.Missiles.Demo;
 /// <summary>The demonstration scenes' settings; the newest instance is the one <see cref="GetInstance"/> returns.</summary>
 public sealed class GameSettings : Behaviour
 {
+    // One per thread, like the world it belongs to: test worlds on other threads keep their own.
+    [ThreadStatic]
     public static GameSettings? instance;
 
     public int m_targetFramerate = -1;
