@@ -4,9 +4,9 @@ using Quadrelle.Game.Data;
 
 namespace Quadrelle.Content.Scenes.Lobby;
 
-/// <summary>The lobby's way to the terrain viewer: one button at the bottom left, above the shortcut row.</summary>
+/// <summary>The lobby's way to the terrain viewer: one button at the top right, under the leaderboard's.</summary>
 internal static class LobbyTerrainViewer
 {
     public static Button Build(UiKit ui, Canvas canvas) =>
-        Localize.Caption(ui.Button(canvas, "Terrain viewer", "Terrain viewer", () => SceneManager.LoadScene(SceneNames.TerrainViewer), At.BottomLeft(16, 120, 240, 48)), "terrain_viewer");
+        Localize.Caption(ui.Button(canvas, "Terrain viewer", "Terrain viewer", () => SceneManager.LoadScene(SceneNames.TerrainViewer), At.TopRight(-16, -130, 200, 44)), "terrain_viewer");
 }
