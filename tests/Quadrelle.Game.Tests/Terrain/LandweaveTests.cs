@@ -148,6 +148,22 @@ public sealed class LandweaveTests
     }
 
     [Fact]
+    public void Island_WithEqualFadeRadii_CutsOffCleanlyAtThatRadius()
+    {
+        using var test = new TestWorld();
+        Grid(test, Landweave.LayoutEnum._3x3, g =>
+        {
+            g.isIsland = true;
+            g.islandRadiusMin = g.islandRadiusMax = 0.5f;
+        });
+
+        // 3 tiles × 0.5 × 1000 m × 0.5 = 750 m: a band of no width, which once read 0/0 there.
+        var edge = Landweave.GetTerrainSample(new Vector3(750f, 0f, 0f));
+        Assert.True(float.IsFinite(edge.height) && edge.height > 0f, $"height {edge.height} on the edge");
+        Assert.Equal(0f, Landweave.GetTerrainSample(new Vector3(751f, 0f, 0f)).height);
+    }
+
+    [Fact]
     public void StreamedTiles_AreMovedNotMadeAndComeBackIdentical()
     {
         using var test = new TestWorld();
