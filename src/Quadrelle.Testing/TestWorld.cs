@@ -20,7 +20,7 @@ public sealed class TestWorld : IDisposable
     /// <param name="strict">Rethrow exceptions from callbacks instead of logging them.</param>
     /// <param name="dataDirectory">An existing directory to keep data in (kept afterwards); by default a new temporary one.</param>
     /// <param name="frameSeconds">Length of one frame.</param>
-    /// <param name="autoplay">Let the scenes' bots play, as <c>--autoplay</c> does.</param>
+    /// <param name="autoplay">Scenes add their autoplay bot, as with <c>--autoplay</c>.</param>
     public TestWorld(int seed = 1, SceneBuildList? scenes = null, bool strict = true, string? dataDirectory = null, float frameSeconds = 1f / 60f, bool autoplay = false)
     {
         ownsDirectory = dataDirectory is null;

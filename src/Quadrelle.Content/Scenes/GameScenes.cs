@@ -1,3 +1,4 @@
+using Quadrelle.Content.Scenes.AirBase;
 using Quadrelle.Content.Scenes.Battle;
 using Quadrelle.Content.Scenes.Drone;
 using Quadrelle.Content.Scenes.Lobby;
@@ -26,5 +27,6 @@ public static class GameScenes
         .Add(SceneNames.DroneSquad, () => DroneMissionScene.Build(DroneMission.Squad))
         .Add(SceneNames.DroneMortar, () => DroneMissionScene.Build(DroneMission.Mortar))
         .Add(SceneNames.DronePractice, DronePracticeScene.Build)
+        .Add(SceneNames.AirBase, AirBaseScene.Build)
         .Add(SceneNames.TerrainViewer, TerrainViewerScene.Build);
 }

@@ -21,6 +21,25 @@ public sealed class Terrain : Behaviour, IRenderListEntry
     /// <summary>The terrain of the calling thread's world most recently enabled (and still enabled), or null.</summary>
     public static Terrain? activeTerrain => TerrainSystem.Current.active;
 
+    /// <summary>
+    /// The world height of the surface of the enabled terrain (of the calling thread's world) whose
+    /// square lies under <paramref name="worldPosition"/>: one tile of a streamed grid, or a map's
+    /// single terrain; false, and 0, where none does.
+    /// </summary>
+    public static bool TryGetHeight(Vector3 worldPosition, out float height)
+    {
+        foreach (var terrain in TerrainSystem.Current.terrains.AsSpan())
+        {
+            if (terrain.terrainData is { } data && terrain.Covers(data, worldPosition))
+            {
+                height = terrain.SampleHeight(worldPosition);
+                return true;
+            }
+        }
+        height = 0f;
+        return false;
+    }
+
     /// <summary>Every enabled terrain of the calling thread's world.</summary>
     public static Terrain[] activeTerrains => TerrainSystem.Current.terrains.AsSpan().ToArray();
 
@@ -119,6 +138,13 @@ public sealed class Terrain : Behaviour, IRenderListEntry
     {
         var at = transform.position;
         return terrainData is { } data ? at.Y + data.heightField.SampleHeight(worldPosition.X - at.X, worldPosition.Z - at.Z) : at.Y;
+    }
+
+    private bool Covers(TerrainData data, Vector3 point)
+    {
+        var corner = transform.position + data.heightField.origin;
+        var size = data.size;
+        return point.X >= corner.X && point.X <= corner.X + size.X && point.Z >= corner.Z && point.Z <= corner.Z + size.Z;
     }
 
     /// <inheritdoc />

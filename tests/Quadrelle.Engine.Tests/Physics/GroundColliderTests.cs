@@ -50,6 +50,38 @@ public sealed class GroundColliderTests
     }
 
     [Fact]
+    public void Rays_HitTheGroundWhereAMeshOfItsTrianglesIsHit()
+    {
+        using var scene = new PhysicsScene();
+        var terrain = Ground(scene, Hills);
+        scene.Steps(1);
+        var field = terrain.heightField!;
+        field.Triangulate(terrain.transform.position, out var vertices, out var indices);
+        var random = new System.Random(11);
+        var misses = new List<string>();
+        for (var i = 0; i < 2000; i++)
+        {
+            // From anywhere around and above the tile, in any direction, some grazing the slopes.
+            var origin = new Vector3(random.NextSingle() * 120f - 60f, random.NextSingle() * 30f - 2f, random.NextSingle() * 120f - 60f);
+            var direction = Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 1.2f - 1f, random.NextSingle() * 2f - 1f));
+            var expected = float.PositiveInfinity;
+            for (var k = 0; k < indices.Length; k += 3)
+            {
+                if (TriangleRay.Hit(vertices[indices[k]], vertices[indices[k + 1]], vertices[indices[k + 2]], origin, direction, 200f, out var d, out _))
+                {
+                    expected = MathF.Min(expected, d);
+                }
+            }
+            var hit = PhysicsApi.Raycast(origin, direction, out var found, 200f);
+            if (hit != float.IsFinite(expected) || (hit && MathF.Abs(found.distance - expected) > 1e-3f))
+            {
+                misses.Add($"{origin} → {direction}: expected {expected}, got {(hit ? found.distance : float.NaN)}");
+            }
+        }
+        Assert.True(misses.Count == 0, string.Join('\n', misses.Take(10)));
+    }
+
+    [Fact]
     public void Trigger_MovedIntoAndOutOfTheGround_EntersAndExits()
     {
         using var scene = new PhysicsScene();

@@ -43,6 +43,21 @@ public sealed class TerrainTests
     }
 
     [Fact]
+    public void TryGetHeight_AsksTheTileUnderThePoint()
+    {
+        using var test = new TestWorld();
+        Tile(test, new Vector3(0f, 0f, 0f), 10f);
+        Tile(test, new Vector3(100f, 0f, 0f), 30f);
+
+        Assert.True(EngineTerrain.TryGetHeight(new Vector3(40f, 0f, 60f), out var west));
+        Assert.True(EngineTerrain.TryGetHeight(new Vector3(160f, 0f, 60f), out var east));
+        Assert.False(EngineTerrain.TryGetHeight(new Vector3(40f, 0f, 160f), out var beyond));
+        Assert.Equal(10f, west, 1e-4f);
+        Assert.Equal(30f, east, 1e-4f);
+        Assert.Equal(0f, beyond);
+    }
+
+    [Fact]
     public void SetNeighbors_TakeEffectAtFlush()
     {
         using var test = new TestWorld();
