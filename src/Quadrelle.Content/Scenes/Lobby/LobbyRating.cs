@@ -21,8 +21,8 @@ internal static class LobbyRating
         var panel = ui.Backdrop(host.GetComponent<RectTransform>()!, "Rate panel");
         panel.color = new Color(0.02f, 0.03f, 0.05f, 0.8f);
         ui.Slider(panel, "Stars", 1f, 5f, 1f, true, null, At.Center(0, 0, 420, 32));
-        Localize.Key(ui.Label(panel, "Title", "Do you enjoy the game?", At.Center(0, 110, 700, 50), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter), "rate_title");
-        Localize.Key(ui.Label(panel, "Hint", "Rate it from 1 to 5 stars.", At.Center(0, 56, 700, 30), theme.fontSize, alignment: TextAnchor.MiddleCenter), "rate_hint");
+        Localize.Key(ui.Label(panel, "Title", "Do you enjoy the game?", At.Center(0, 110, 640, 50), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter, bestFit: true), "rate_title");
+        Localize.Key(ui.Label(panel, "Hint", "Rate it from 1 to 5 stars.", At.Center(0, 56, 640, 30), theme.fontSize, alignment: TextAnchor.MiddleCenter, bestFit: true), "rate_hint");
         var scale = ui.HorizontalList(panel, "Scale", At.Center(0, -34, 0, 26), spacing: 0);
         for (var i = 1; i <= 5; i++)
         {

@@ -1,12 +1,14 @@
 using Quadrelle.Content.UI;
 using Quadrelle.Engine;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Lobby;
 
 namespace Quadrelle.Content.Scenes.Lobby;
 
-/// <summary>The lobby's way to the terrain viewer: one button at the top right, under the leaderboard's.</summary>
+/// <summary>The lobby's way to the terrain viewer: an entry in the lobby's menu that loads it by its build number.</summary>
 internal static class LobbyTerrainViewer
 {
-    public static Button Build(UiKit ui, Canvas canvas) =>
-        Localize.Caption(ui.Button(canvas, "Terrain viewer", "Terrain viewer", () => SceneManager.LoadScene(SceneNames.TerrainViewer), At.TopRight(-16, -130, 200, 44)), "terrain_viewer");
+    public static void Build(UiKit ui, VerticalLayoutGroup menu, LobyMenuManager manager) =>
+        LobbyMenu.Entry(ui, menu, "Terrain viewer", "Terrain viewer", "terrain_viewer",
+            () => manager.Play(World.Current.options.buildList.IndexOf(SceneNames.TerrainViewer)));
 }
