@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quadrelle.Engine;
 
@@ -123,11 +124,14 @@ public sealed class HeightField
         Changed();
     }
 
+    // Sampled hundreds of thousands of times while a battle's first frame bakes its navigation, before
+    // tiered compilation would have optimised it.
     /// <summary>
     /// The surface height at (<paramref name="x"/>, <paramref name="z"/>) in the field's space
     /// (origin included), read from the same triangles the collider uses; points outside the
     /// grid take the height of the nearest edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float SampleHeight(float x, float z)
     {
         var u = Math.Clamp((x - origin.X) / cellSize, 0f, cellsX);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 
 namespace Quadrelle.Engine;
@@ -40,7 +41,9 @@ public sealed class TerrainCollider : Collider
         }
     }
 
+    // Called once per navigation cell in a battle's first frame; see HeightField.SampleHeight.
     /// <summary>The ground height in world space under <paramref name="worldPosition"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float SampleHeight(Vector3 worldPosition)
     {
         var field = heightField;
