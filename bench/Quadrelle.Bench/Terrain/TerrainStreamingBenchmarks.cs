@@ -66,8 +66,8 @@ public class TerrainStreamingBenchmarks
             Landweave.UpdateTiles_HeightmapThread(samples, n, heightmap, n);
             generator.UpdateTiles_AlphamapThread(samples, n, splatmap, n);
             generator.UpdateTiles_detailmapThread(splatmap, n);
-            Landweave.UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, Vector3.Zero);
-            Landweave.UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, Vector3.Zero, ref treeInfos);
+            generator.UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, Vector3.Zero);
+            generator.UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, Vector3.Zero, ref treeInfos);
         }
     }
 
