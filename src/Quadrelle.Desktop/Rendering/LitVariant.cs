@@ -3,16 +3,19 @@ using Quadrelle.Engine;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// Which build of the lit shader draws a surface: smooth or faceted, textured or not, lit or not,
-/// one colour per face or colours blended across faces, and the scene's ambient mode and fog. Each is compiled in or out rather than chosen by a
-/// uniform, because software GL pays for both sides of every branch on every pixel.
+/// Which build of the lit shader draws a surface. The surface's part: smooth or faceted, textured
+/// or not, lit or not, one colour per face or colours blended across faces, a tiled detail
+/// texture, a highlight and sheen. The scene's part: the ambient mode and fog, the sun's shadows
+/// (one or four samples) and point-light flashes. Each is compiled in or out rather than chosen by
+/// a uniform, because software GL pays for both sides of every branch on every pixel.
 /// </summary>
 internal readonly record struct LitVariant
 {
     /// <summary>The number of distinct variants; <see cref="index"/> is below it.</summary>
-    public const int Count = 128;
+    public const int Count = 4096;
 
     private const int Smooth = 1, Textured = 2, Unlit = 4, Trilight = 8, FogShift = 4, FaceColors = 64;
+    private const int Detail = 128, Sheen = 256, Shadows = 512, SoftShadows = 1024, Flashes = 2048;
 
     private LitVariant(int index) => this.index = index;
 
@@ -28,47 +31,64 @@ internal readonly record struct LitVariant
     /// <summary>True when every triangle's corners share one colour, which the shader then takes unblended.</summary>
     public bool faceColors => (index & FaceColors) != 0;
 
-    /// <summary>The scene part: the ambient mode and the fog of the current render settings.</summary>
-    public static int Scene()
+    /// <summary>True when the material's detail texture is laid over the surface.</summary>
+    public bool detail => (index & Detail) != 0;
+
+    /// <summary>True when the program samples the sun's shadow map.</summary>
+    public bool shadows => (index & Shadows) != 0;
+
+    /// <summary>True when the program adds the point-light flashes.</summary>
+    public bool flashes => (index & Flashes) != 0;
+
+    /// <summary>The highlight and grazing sheen of <see cref="Engine.Material.specular"/> and <see cref="Engine.Material.fresnel"/>.</summary>
+    public bool sheen => (index & Sheen) != 0;
+
+    /// <summary>
+    /// The scene part: the ambient mode and the fog of the current render settings, and whether
+    /// this view draws the sun's shadows (<paramref name="soft"/>: four samples) and flashes.
+    /// </summary>
+    public static int Scene(bool shadows = false, bool soft = false, bool flashes = false)
     {
         var trilight = RenderSettings.ambientMode == AmbientMode.Trilight ? Trilight : 0;
         var fog = RenderSettings.fog ? ((int)RenderSettings.fogMode + 1) << FogShift : 0;
-        return trilight | fog;
+        var shadow = shadows ? Shadows | (soft ? SoftShadows : 0) : 0;
+        return trilight | fog | shadow | (flashes ? Flashes : 0);
     }
 
     /// <summary>The variant for a surface in a scene whose part is <paramref name="scene"/> (from <see cref="Scene"/>).</summary>
-    public static LitVariant Of(int scene, bool smooth, bool textured, bool unlit, bool faceColors) =>
-        // Unlit surfaces take neither ambient light nor fog, so they share one build per kind.
-        new((smooth ? Smooth : 0) | (textured ? Textured : 0) | (faceColors ? FaceColors : 0) | (unlit ? Unlit : scene));
+    public static LitVariant Of(int scene, bool smooth, bool textured, bool unlit, bool faceColors, bool detail = false, bool sheen = false)
+    {
+        var surface = (smooth ? Smooth : 0) | (textured ? Textured : 0) | (faceColors ? FaceColors : 0) | (detail ? Detail : 0);
+        // Unlit surfaces take neither light, shadow nor fog, so they share one build per kind.
+        return new(surface | (unlit ? Unlit : scene | (sheen ? Sheen : 0)));
+    }
 
     /// <summary>The preprocessor definitions that make this variant out of the shared sources.</summary>
     public string[] Defines()
     {
         var defines = new List<string>();
-        if (smooth)
-        {
-            defines.Add("SMOOTH");
-        }
-        if (textured)
-        {
-            defines.Add("TEXTURED");
-        }
-        if (unlit)
-        {
-            defines.Add("UNLIT");
-        }
-        if (faceColors)
-        {
-            defines.Add("FACE_COLORS");
-        }
-        if ((index & Trilight) != 0)
-        {
-            defines.Add("TRILIGHT");
-        }
-        if ((index & ~FaceColors) >> FogShift is var fog and > 0)
+        Add(defines, Smooth, "SMOOTH");
+        Add(defines, Textured, "TEXTURED");
+        Add(defines, Unlit, "UNLIT");
+        Add(defines, FaceColors, "FACE_COLORS");
+        Add(defines, Trilight, "TRILIGHT");
+        if ((index >> FogShift & 3) is var fog and > 0)
         {
             defines.Add("FOG " + fog);
         }
+        Add(defines, Detail, "DETAIL");
+        Add(defines, Sheen, "SHEEN");
+        Add(defines, Shadows, "SHADOWS");
+        Add(defines, SoftShadows, "SOFT_SHADOWS");
+        Add(defines, Flashes, "FLASHES");
         return [.. defines];
+    }
+
+    private void Add(List<string> defines, int flag, string name)
+    {
+        if ((index & flag) != 0)
+        {
+            defines.Add(name);
+        }
     }
 }

@@ -2,7 +2,8 @@ namespace Quadrelle.Engine;
 
 /// <summary>
 /// The current world's graphics quality: level 0 "Low", 1 "Medium" (the default) or 2 "High".
-/// The backend draws post effects (bloom, night vision) only above level 0. The level outlives
+/// The backend draws post effects (bloom, night vision), smoothed edges and the sun's shadows only
+/// above level 0; the level sets how far and how finely shadows are drawn. The level outlives
 /// scene loads.
 /// </summary>
 public static class QualitySettings
@@ -18,6 +19,18 @@ public static class QualitySettings
         get => RenderRegistry.Current.vSyncCount;
         set => RenderRegistry.Current.vSyncCount = Math.Clamp(value, 0, 4);
     }
+
+    /// <summary>Side in texels of the sun's shadow map at the current level; 0 draws no shadows.</summary>
+    public static int shadowResolution => GetQualityLevel() switch { 0 => 0, 1 => 1024, _ => 2048 };
+
+    /// <summary>How far from the camera, in world units, shadows reach at the current level before they have faded out.</summary>
+    public static float shadowDistance => GetQualityLevel() switch { 0 => 0f, 1 => 70f, _ => 110f };
+
+    /// <summary>True when shadow edges are softened with several filtered samples (the highest level); else one.</summary>
+    public static bool softShadows => GetQualityLevel() >= 2;
+
+    /// <summary>True when the backend smooths the edges of what it draws (above level 0).</summary>
+    public static bool antiAliasing => GetQualityLevel() > 0;
 
     /// <summary>The current level.</summary>
     public static int GetQualityLevel() => RenderRegistry.Current.qualityLevel;
