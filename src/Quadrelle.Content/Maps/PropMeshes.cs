@@ -149,7 +149,7 @@ internal sealed class PropMeshes
     }
 
     /// <summary>
-    /// A trunk that forks into a crown of puffs: a round oak, a tall narrow poplar, a spreading
+    /// A tapering trunk under a crown of puffs: a round oak, a tall narrow poplar, a spreading
     /// birch-like tree with a pale trunk, by variant.
     /// </summary>
     private void Broadleaf(MeshBuilder m, Color leaves, int variant)
@@ -157,8 +157,6 @@ internal sealed class PropMeshes
         var trunk = variant == 2 ? new Color(0.82f, 0.8f, 0.74f) : set.trunk;
         var height = variant == 1 ? 5.5f : 3.6f;
         m.TruncatedCone(0.38f, 0.22f, height, trunk, segments: 5, Placement.At(0f, height * 0.5f, 0f));
-        m.TruncatedCone(0.16f, 0.08f, 2.2f, trunk, segments: 4, Placement.At(new Vector3(0.7f, height - 0.2f, 0f), new Vector3(0f, 0f, -40f)));
-        m.TruncatedCone(0.14f, 0.07f, 2f, trunk, segments: 4, Placement.At(new Vector3(-0.6f, height - 0.4f, 0.2f), new Vector3(0f, 0f, 45f)));
         var crown = variant switch
         {
             1 => new Vector3(1.1f, 2.2f, 1.1f),
@@ -167,8 +165,10 @@ internal sealed class PropMeshes
         };
         var size = variant == 1 ? 1.7f : 2.1f;
         var top = height + size * crown.Y * 0.7f;
-        ReadOnlySpan<Vector3> puffs = [new(0f, 0.6f, 0f), new(1.1f, 0f, 0.4f), new(-1f, 0.1f, -0.5f), new(0.2f, -0.3f, 1.1f), new(-0.3f, -0.2f, -1.1f)];
-        for (var i = 0; i < puffs.Length; i++)
+        ReadOnlySpan<Vector3> puffs = [new(0f, 0.5f, 0f), new(1f, -0.1f, 0.5f), new(-0.8f, -0.2f, -0.6f)];
+        // The spreading tree takes a third puff; the others make do with two, within the maps' triangle budget.
+        var count = variant == 2 ? puffs.Length : 2;
+        for (var i = 0; i < count; i++)
         {
             var offset = puffs[i] * size * 0.75f * crown;
             var shade = i == 0 ? leaves : Shade(leaves, 0.88f + 0.05f * i);
@@ -176,21 +176,21 @@ internal sealed class PropMeshes
         }
     }
 
-    /// <summary>A spruce of three tiers (two, snowy, under white caps), leaning a little by variant.</summary>
+    /// <summary>A spruce of two or three tiers (snowy, under white caps), each turned a little.</summary>
     private void Conifer(MeshBuilder m, Color leaves, bool snowy, int variant)
     {
         m.TruncatedCone(0.32f, 0.18f, 2.4f, set.trunk, segments: 5, Placement.At(0f, 1.2f, 0f));
-        var tiers = variant == 1 ? 4 : 3;
+        var tiers = variant == 1 ? 3 : 2;
         for (var k = 0; k < tiers; k++)
         {
-            var radius = 2.6f - 0.55f * k;
-            var y = 3.4f + 1.9f * k;
+            var radius = 2.5f - 0.7f * k;
+            var y = 3.6f + 2.2f * k;
             var color = snowy && (k == tiers - 1 || variant == 2) ? Snow : Shade(k % 2 == 0 ? set.foliageDark : leaves, 1f - 0.04f * k);
-            m.Cone(radius, 3.6f - 0.3f * k, color, segments: 7, Placement.At(new Vector3(0f, y, 0f), new Vector3(0f, 17f * k + 11f * variant, 0f)));
+            m.Cone(radius, 4.2f - 0.5f * k, color, segments: 6, Placement.At(new Vector3(0f, y, 0f), new Vector3(0f, 17f * k + 11f * variant, 0f)));
         }
     }
 
-    /// <summary>A boulder with a smaller stone or two beside it.</summary>
+    /// <summary>A boulder with a smaller stone beside it.</summary>
     private void Rocks(MeshBuilder m, int variant)
     {
         var shade = 1f - 0.08f * variant;
@@ -198,10 +198,6 @@ internal sealed class PropMeshes
             Placement.Trs(new Vector3(0f, 0.3f, 0f), new Vector3(10f * variant, 40f * variant, 15f), new Vector3(1.6f, 0.9f, 1.2f)));
         m.Icosphere(0.55f, Shade(set.stone, shade * 0.9f), 0,
             Placement.Trs(new Vector3(1.5f, 0.1f, 0.6f), new Vector3(25f, 70f * variant, 10f), new Vector3(1.2f, 0.8f, 1f)));
-        if (variant != 1)
-        {
-            m.Icosphere(0.35f, Shade(set.stone, shade * 1.05f), 0, Placement.Trs(new Vector3(-1.2f, 0.05f, -0.8f), new Vector3(0f, 20f, 30f), new Vector3(1f, 0.7f, 1.3f)));
-        }
     }
 
     /// <summary>Dark window panes just proud of the side walls and the back, at <paramref name="sill"/> above the floor.</summary>
