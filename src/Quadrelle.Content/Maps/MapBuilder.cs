@@ -50,7 +50,8 @@ internal static class MapBuilder
         });
         foreach (var chunk in assets.terrain)
         {
-            SceneParts.Solid(chunk.name, chunk, Vector3.Zero, material, terrain.transform);
+            // The open ground receives the sun's shadows but casts none (the shadow map keeps back faces only).
+            SceneParts.Solid(chunk.name, chunk, Vector3.Zero, material, terrain.transform).GetComponent<MeshRenderer>()!.castShadows = false;
         }
         return collider;
     }

@@ -121,7 +121,7 @@ internal sealed class CameraRenderer : IDisposable
         // rlgl starts with the depth test off and only 3D drawing needs it: set it here rather than
         // rely on what the previous frame's UI left.
         Rlgl.EnableDepthTest();
-        flashes.Gather(registry, eye);
+        flashes.Gather(registry, eye, frustum);
         drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye, shadow, flashes);
         DrawOpaque();
         drawer.End();

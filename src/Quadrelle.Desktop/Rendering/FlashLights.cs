@@ -4,9 +4,11 @@ using Quadrelle.Engine;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// The point lights a view adds to its lit surfaces: the (at most) four live ones nearest the
-/// camera, as the lit shader takes them (GL position and reciprocal range, colour times intensity).
-/// Blasts and muzzle fire carry them as short flashes.
+/// The point lights a view adds to its lit surfaces: of the live ones whose reach is in view, the
+/// nearest to the camera, as many as the quality level allows
+/// (<see cref="QualitySettings.pointLights"/>, at most four), as the lit shader takes them (GL
+/// position and reciprocal range, colour times intensity). Blasts and muzzle fire carry them as
+/// short flashes; every pixel pays for each one, so those out of sight are left out.
 /// </summary>
 internal sealed class FlashLights
 {
@@ -23,24 +25,25 @@ internal sealed class FlashLights
     /// <summary>How many slots hold a light.</summary>
     public int count { get; private set; }
 
-    /// <summary>Takes the nearest live point lights to <paramref name="eye"/> from <paramref name="registry"/>.</summary>
-    public void Gather(RenderRegistry registry, Vector3 eye)
+    /// <summary>Takes the nearest live point lights to <paramref name="eye"/> from <paramref name="registry"/> whose reach meets <paramref name="view"/>.</summary>
+    public void Gather(RenderRegistry registry, Vector3 eye, in Frustum view)
     {
         count = 0;
+        var room = Math.Min(Capacity, QualitySettings.pointLights);
         Array.Fill(distances, float.MaxValue);
         Array.Clear(positions);
         Array.Clear(colors);
         foreach (var light in registry.lights.AsSpan())
         {
-            if (light.type != LightType.Point || light.intensity <= 0f || light.range <= 0f)
+            var at = light.transform.position;
+            if (room == 0 || light.type != LightType.Point || light.intensity <= 0f || light.range <= 0f || !view.Intersects(at, light.range))
             {
                 continue;
             }
-            var at = light.transform.position;
             // Nearest by the edge of its reach: a wide blast far off may light more than a spark close by.
             var distance = Vector3.Distance(at, eye) - light.range;
             // A fresh slot holds no light yet (its distance is the largest there is); else the farthest gives way.
-            var slot = count < Capacity ? count++ : Farthest();
+            var slot = count < room ? count++ : Farthest();
             if (distance < distances[slot])
             {
                 distances[slot] = distance;
@@ -53,7 +56,7 @@ internal sealed class FlashLights
     private int Farthest()
     {
         var slot = 0;
-        for (var i = 1; i < Capacity; i++)
+        for (var i = 1; i < count; i++)
         {
             if (distances[i] > distances[slot])
             {

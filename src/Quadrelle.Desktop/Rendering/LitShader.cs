@@ -101,15 +101,15 @@ internal sealed unsafe class LitShader : IDisposable
             Rlgl.SetUniformMatrix(shadowMatrix, shadow.glMatrix);
             Uniform(shadowParams, shadow.parameters);
         }
-        if (variant.flashes)
+        if (variant.flashes > 0)
         {
             fixed (Vector4* at = flashes.positions)
             {
-                Rlgl.SetUniform(flashPosition, at, (int)ShaderUniformDataType.Vec4, FlashLights.Capacity);
+                Rlgl.SetUniform(flashPosition, at, (int)ShaderUniformDataType.Vec4, variant.flashes);
             }
             fixed (Vector3* glow = flashes.colors)
             {
-                Rlgl.SetUniform(flashColor, glow, (int)ShaderUniformDataType.Vec3, FlashLights.Capacity);
+                Rlgl.SetUniform(flashColor, glow, (int)ShaderUniformDataType.Vec3, variant.flashes);
             }
         }
         if (variant.sheen)

@@ -12,10 +12,10 @@ namespace Quadrelle.Desktop.Rendering;
 internal readonly record struct LitVariant
 {
     /// <summary>The number of distinct variants; <see cref="index"/> is below it.</summary>
-    public const int Count = 4096;
+    public const int Count = 8192;
 
     private const int Smooth = 1, Textured = 2, Unlit = 4, Trilight = 8, FogShift = 4, FaceColors = 64;
-    private const int Detail = 128, Sheen = 256, Shadows = 512, SoftShadows = 1024, Flashes = 2048;
+    private const int Detail = 128, Sheen = 256, Shadows = 512, SoftShadows = 1024, FlashShift = 11;
 
     private LitVariant(int index) => this.index = index;
 
@@ -37,22 +37,24 @@ internal readonly record struct LitVariant
     /// <summary>True when the program samples the sun's shadow map.</summary>
     public bool shadows => (index & Shadows) != 0;
 
-    /// <summary>True when the program adds the point-light flashes.</summary>
-    public bool flashes => (index & Flashes) != 0;
+    /// <summary>How many point-light flashes the program adds: 0, 1, 2 or 4.</summary>
+    public int flashes => (index >> FlashShift & 3) switch { 3 => 4, var n => n };
 
     /// <summary>The highlight and grazing sheen of <see cref="Engine.Material.specular"/> and <see cref="Engine.Material.fresnel"/>.</summary>
     public bool sheen => (index & Sheen) != 0;
 
     /// <summary>
-    /// The scene part: the ambient mode and the fog of the current render settings, and whether
-    /// this view draws the sun's shadows (<paramref name="soft"/>: four samples) and flashes.
+    /// The scene part: the ambient mode and the fog of the current render settings, whether this
+    /// view draws the sun's shadows (<paramref name="soft"/>: four samples), and how many
+    /// point-light flashes it adds (rounded up to 1, 2 or 4, the builds there are).
     /// </summary>
-    public static int Scene(bool shadows = false, bool soft = false, bool flashes = false)
+    public static int Scene(bool shadows = false, bool soft = false, int flashes = 0)
     {
         var trilight = RenderSettings.ambientMode == AmbientMode.Trilight ? Trilight : 0;
         var fog = RenderSettings.fog ? ((int)RenderSettings.fogMode + 1) << FogShift : 0;
         var shadow = shadows ? Shadows | (soft ? SoftShadows : 0) : 0;
-        return trilight | fog | shadow | (flashes ? Flashes : 0);
+        var lights = flashes switch { <= 0 => 0, 1 => 1, 2 => 2, _ => 3 };
+        return trilight | fog | shadow | lights << FlashShift;
     }
 
     /// <summary>The variant for a surface in a scene whose part is <paramref name="scene"/> (from <see cref="Scene"/>).</summary>
@@ -80,7 +82,10 @@ internal readonly record struct LitVariant
         Add(defines, Sheen, "SHEEN");
         Add(defines, Shadows, "SHADOWS");
         Add(defines, SoftShadows, "SOFT_SHADOWS");
-        Add(defines, Flashes, "FLASHES");
+        if (flashes > 0)
+        {
+            defines.Add("FLASHES " + flashes);
+        }
         return [.. defines];
     }
 

@@ -69,7 +69,7 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
         this.shadow = shadow;
         this.flashes = flashes ?? noFlashes;
         pass++;
-        scene = LitVariant.Scene(shadow.active, shadow.soft, this.flashes.count > 0);
+        scene = LitVariant.Scene(shadow.active, shadow.soft, this.flashes.count);
         if (count > capacity)
         {
             if (buffer != 0)

@@ -3,7 +3,8 @@ namespace Quadrelle.Engine;
 /// <summary>
 /// The current world's graphics quality: level 0 "Low", 1 "Medium" (the default) or 2 "High".
 /// The backend draws post effects (bloom, night vision), smoothed edges and the sun's shadows only
-/// above level 0; the level sets how far and how finely shadows are drawn. The level outlives
+/// above level 0; the level sets how far and how finely shadows are drawn and how many point
+/// lights may light a view. The level outlives
 /// scene loads.
 /// </summary>
 public static class QualitySettings
@@ -28,6 +29,9 @@ public static class QualitySettings
 
     /// <summary>True when shadow edges are softened with several filtered samples (the highest level); else one.</summary>
     public static bool softShadows => GetQualityLevel() >= 2;
+
+    /// <summary>How many point lights (flashes of blasts and gunfire) may light surfaces at once at the current level: none at the lowest.</summary>
+    public static int pointLights => GetQualityLevel() switch { 0 => 0, 1 => 2, _ => 4 };
 
     /// <summary>True when the backend smooths the edges of what it draws (above level 0).</summary>
     public static bool antiAliasing => GetQualityLevel() > 0;

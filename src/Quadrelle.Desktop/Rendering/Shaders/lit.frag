@@ -4,7 +4,7 @@
 // 2 exponential, 3 exponential squared; none when undefined), DETAIL (a tiled texture projected
 // in the object's own space), SHEEN (the sun's highlight and the sky's grazing reflection),
 // SHADOWS (the sun's shadow map; SOFT_SHADOWS takes four filtered samples instead of one) and
-// FLASHES (up to four point lights): software GL runs both sides of a branch on a uniform, so
+// FLASHES (1, 2 or 4 point lights): software GL runs both sides of a branch on a uniform, so
 // what a surface or the scene does not use is left out of its program.
 in vec3 fragOffset;
 #ifdef FACE_COLORS
@@ -33,8 +33,8 @@ uniform vec3 sheen;             // highlight strength, highlight exponent, grazi
 uniform vec3 sheenColor;        // what the surface reflects at grazing angles: the sky by the horizon
 #endif
 #ifdef FLASHES
-uniform vec4 flashPosition[4];  // GL world position, 1 / range
-uniform vec3 flashColor[4];     // colour times intensity; black where there is no flash
+uniform vec4 flashPosition[FLASHES];    // GL world position, 1 / range
+uniform vec3 flashColor[FLASHES];       // colour times intensity; black where there is no flash
 uniform vec3 viewPosition;
 #endif
 
@@ -123,7 +123,7 @@ void main()
 #endif
     vec3 light = ambient + sunColor * (diffuse * sun);
 #ifdef FLASHES
-    for (int i = 0; i < 4; i++)
+    for (int i = 0; i < FLASHES; i++)
     {
         vec3 toFlash = flashPosition[i].xyz - (fragOffset + viewPosition);
         float reach = max(1.0 - length(toFlash) * flashPosition[i].w, 0.0);
