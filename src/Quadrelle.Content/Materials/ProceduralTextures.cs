@@ -6,7 +6,7 @@ namespace Quadrelle.Content.Materials;
 /// The tiling pictures the materials lay over surfaces, painted from seamless noise when first
 /// asked for and shared after: mostly near-white, so that they shade the vertex colours beneath
 /// (a camouflage's blotches, a panel's seams, concrete's mottling) rather than replace them. Each
-/// repeats and keeps mipmaps, so it neither seams nor shimmers far off.
+/// repeats and (but the sky's clouds) keeps mipmaps, so it neither seams nor shimmers far off.
 /// </summary>
 public static class ProceduralTextures
 {
@@ -23,7 +23,8 @@ public static class ProceduralTextures
     private static readonly Lazy<Texture2D> grass = Make("Grass ground", 256, GroundGrain(3, 24f, 0.42f));
     private static readonly Lazy<Texture2D> sand = Make("Sand ground", 256, PaintSand);
     private static readonly Lazy<Texture2D> snow = Make("Snow ground", 256, GroundGrain(5, 10f, 0.16f));
-    private static readonly Lazy<Texture2D> clouds = Make("Clouds", 256, PaintClouds);
+    // Without mipmaps: the sky reads it on every pixel, and a blended read of one level costs software GL half of two.
+    private static readonly Lazy<Texture2D> clouds = Make("Clouds", 256, PaintClouds, mipmaps: false);
     private static readonly Lazy<Texture2D> smoke = Make("Smoke puff", 64, PaintSmokePuff, TextureWrapMode.Clamp);
 
     /// <summary>Three-tone blotches (a dark olive, a brown, the base) for vehicles and ground kit.</summary>
@@ -65,10 +66,10 @@ public static class ProceduralTextures
     /// <summary>A white puff with a ragged soft edge (alpha), for smoke, dust and steam particles.</summary>
     public static Texture2D SmokePuff => smoke.Value;
 
-    private static Lazy<Texture2D> Make(string name, int size, Func<float, float, Color> paint, TextureWrapMode wrap = TextureWrapMode.Repeat) =>
+    private static Lazy<Texture2D> Make(string name, int size, Func<float, float, Color> paint, TextureWrapMode wrap = TextureWrapMode.Repeat, bool mipmaps = true) =>
         new(() =>
         {
-            var texture = new Texture2D(size, size) { name = name, wrapMode = wrap, mipmaps = true };
+            var texture = new Texture2D(size, size) { name = name, wrapMode = wrap, mipmaps = mipmaps };
             var pixels = texture.pixelData;
             for (var y = 0; y < size; y++)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Engine;
 using Raylib_cs;
 
 namespace Quadrelle.Desktop.Rendering;
@@ -22,6 +23,7 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
     private FlashLights flashes = null!;
     private long pass;
     private int scene;
+    private bool surfaceDetail;
     private InstanceData[] gathered = new InstanceData[1024];
     private InstanceData[] placed = new InstanceData[1024];
     private uint buffer;
@@ -70,6 +72,7 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
         this.flashes = flashes ?? noFlashes;
         pass++;
         scene = LitVariant.Scene(shadow.active, shadow.soft, this.flashes.count);
+        surfaceDetail = QualitySettings.surfaceDetail;
         if (count > capacity)
         {
             if (buffer != 0)
@@ -93,7 +96,7 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
     public void Draw(GpuMesh gpu, Engine.Material material, int first, int instances)
     {
         var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit, gpu.faceColors,
-            detail: material.detailTexture is not null, sheen: material.specular > 0f || material.fresnel > 0f);
+            detail: surfaceDetail && material.detailTexture is not null, sheen: surfaceDetail && (material.specular > 0f || material.fresnel > 0f));
         var lit = programs[variant.index] ??= new LitShader(variant);
         if (lit != bound)
         {

@@ -17,8 +17,8 @@ internal sealed class PostEffects : IDisposable
     private const long IdleFrames = 600;
 
     private readonly ShaderProgram bright = ShaderProgram.Load(null, "bright.frag");
-    private readonly Composite composite = new(ShaderProgram.Load(null, "composite.frag"));
-    private readonly Composite smoothing = new(ShaderProgram.Load(null, "composite.frag", "FXAA"));
+    // Builds with and without the smoothing (1) and the bloom (2): each read of the picture costs software GL on every pixel.
+    private readonly Composite?[] composites = new Composite?[4];
     private readonly Dictionary<Engine.Camera, Targets> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Camera> idle = [];
     private readonly int texelSize;
@@ -113,7 +113,14 @@ internal sealed class PostEffects : IDisposable
         }
         Rlgl.Viewport(viewport.x, viewport.y, viewport.width, viewport.height);
         Ortho(viewport.width, viewport.height);
-        var pass = smooth ? smoothing : composite;
+        var kind = (smooth ? 1 : 0) | (bloom is null ? 0 : 2);
+        var pass = composites[kind] ??= new Composite(kind switch
+        {
+            1 => ShaderProgram.Load(null, "composite.frag", "FXAA"),
+            2 => ShaderProgram.Load(null, "composite.frag", "BLOOM"),
+            3 => ShaderProgram.Load(null, "composite.frag", "FXAA", "BLOOM"),
+            _ => ShaderProgram.Load(null, "composite.frag"),
+        });
         Raylib.BeginShaderMode(pass.program.shader);
         pass.Set(t.bloom.Texture, bloom is null ? 0f : bloom.intensity, night, new Vector2(1f / t.width, 1f / t.height));
         Raylib.DrawTexturePro(t.picture.Texture, source, new Rectangle(0f, 0f, viewport.width, viewport.height), Vector2.Zero, 0f, Rl.Color.White);
@@ -156,8 +163,10 @@ internal sealed class PostEffects : IDisposable
         }
         targets.Clear();
         bright.Dispose();
-        composite.program.Dispose();
-        smoothing.program.Dispose();
+        foreach (var pass in composites)
+        {
+            pass?.program.Dispose();
+        }
     }
 
     /// <summary>One build of the composite pass and the locations of what it takes.</summary>

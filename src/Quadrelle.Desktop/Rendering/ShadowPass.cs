@@ -7,8 +7,7 @@ namespace Quadrelle.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow map for one view: a square depth picture of what casts shadows, seen along
 /// the sun's rays through a box fitted round the part of the camera's view nearer than
-/// <see cref="QualitySettings.shadowDistance"/> (snapped to whole texels, so edges hold still as
-/// the camera turns and moves). Casters are drawn instanced by their back faces, which keeps lit
+/// <see cref="QualitySettings.shadowDistance"/> (<see cref="ShadowFit"/>). Casters are drawn instanced by their back faces, which keeps lit
 /// faces from shadowing themselves without a depth offset (an offset would lift shadows off
 /// their casters' feet); open surfaces such as the ground therefore receive shadows but cast none. The lit shader compares against it with filtering and fades
 /// the shadows out towards the distance.
@@ -17,7 +16,6 @@ internal sealed unsafe class ShadowPass : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int MatrixSize = 64;
-    private const float Behind = 250f;
     private const float FadeShare = 0.25f;
     private const float DepthBias = 0.03f;
 
@@ -54,14 +52,14 @@ internal sealed unsafe class ShadowPass : IDisposable
             return default;
         }
         var distance = MathF.Min(QualitySettings.shadowDistance, camera.farClipPlane);
-        var glView = LightView(camera, sun, distance, out var radius);
-        var glProjection = Matrix4x4.CreateOrthographic(2f * radius, 2f * radius, 0f, 2f * radius + Behind);
-        var glViewProjection = glView * glProjection;
+        var t = camera.transform;
+        var fit = ShadowFit.Around(t.position, t.forward, camera.fieldOfView, camera.aspect, distance, sun.transform.forward, size);
+        var glViewProjection = fit.glView * fit.glProjection;
         Gather(camera, registry, frame, glViewProjection);
         Draw(glViewProjection);
         // Clip space to the map's texture units and depth (x, y and z from −1…1 to 0…1), less a
         // small bias so a surface does not shadow itself where its depth is just above the map's.
-        var toTexture = new Matrix4x4(0.5f, 0f, 0f, 0f, 0f, 0.5f, 0f, 0f, 0f, 0f, 0.5f, 0f, 0.5f, 0.5f, 0.5f - DepthBias * 0.5f / (2f * radius + Behind), 1f);
+        var toTexture = new Matrix4x4(0.5f, 0f, 0f, 0f, 0f, 0.5f, 0f, 0f, 0f, 0f, 0.5f, 0f, 0.5f, 0.5f, 0.5f - DepthBias * 0.5f / fit.depth, 1f);
         var fade = distance * FadeShare;
         return new ShadowView(depth, GlSpace.ForRaylib(glViewProjection * toTexture),
             new Vector4(1f / size, sun.shadowStrength, distance - fade, 1f / MathF.Max(fade, 1e-3f)), QualitySettings.softShadows);
@@ -75,28 +73,6 @@ internal sealed unsafe class ShadowPass : IDisposable
             Rlgl.UnloadVertexBuffer(buffer);
         }
         program?.Dispose();
-    }
-
-    /// <summary>
-    /// The sun's view in GL space, centred on the sphere round the camera's view up to
-    /// <paramref name="distance"/> (<paramref name="radius"/>), its centre on whole texels.
-    /// </summary>
-    private Matrix4x4 LightView(Engine.Camera camera, Light sun, float distance, out float radius)
-    {
-        var t = camera.transform;
-        var tanV = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var tanH = tanV * camera.aspect;
-        var half = distance * 0.5f;
-        radius = MathF.Sqrt(half * half + distance * distance * (tanV * tanV + tanH * tanH));
-        var centre = GlSpace.Position(t.position + t.forward * half);
-        var rays = GlSpace.Position(Vector3.Normalize(sun.transform.forward));
-        var up = MathF.Abs(rays.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Matrix4x4.CreateLookAt(centre - rays * (radius + Behind), centre, up);
-        var texel = 2f * radius / size;
-        var inLight = Vector3.Transform(centre, view);
-        view.M41 += MathF.Round(inLight.X / texel) * texel - inLight.X;
-        view.M42 += MathF.Round(inLight.Y / texel) * texel - inLight.Y;
-        return view;
     }
 
     private bool Prepare(int resolution)

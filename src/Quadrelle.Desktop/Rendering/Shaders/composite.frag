@@ -1,7 +1,7 @@
 #version 330
 
-// The picture, its edges smoothed (FXAA: each pixel blended along the edge its neighbours'
-// brightness shows, when it has one), with its bloom added, then the night-vision look if it is on.
+// The picture, its edges smoothed (FXAA: a pixel on a strong edge blended with its neighbours),
+// with its bloom added (BLOOM), then the night-vision look if it is on.
 in vec2 fragTexCoord;
 
 uniform sampler2D texture0;     // the picture
@@ -23,21 +23,19 @@ float luma(vec3 c)
 
 vec3 smoothed(vec2 uv)
 {
+    // Two bilinear reads half a pixel off on a diagonal each average a 2 × 2 block; with the pixel
+    // itself they show whether it sits on an edge, and together they cover its 3 × 3
+    // neighbourhood, which an edge pixel is blended towards. Each read costs software GL a
+    // pass over every pixel: three is the least that finds edges of every slope but one.
     vec3 middle = texture(texture0, uv).rgb;
+    vec3 nw = texture(texture0, uv + vec2(-0.5, -0.5) * texelSize).rgb;
+    vec3 se = texture(texture0, uv + vec2(0.5, 0.5) * texelSize).rgb;
     float m = luma(middle);
-    float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb);
-    float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb);
-    float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb);
-    float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb);
-    float lo = min(m, min(min(nw, ne), min(sw, se)));
-    float hi = max(m, max(max(nw, ne), max(sw, se)));
-    vec2 along = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
-    float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
-    along = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), -8.0, 8.0) * texelSize;
-    vec3 near = 0.5 * (texture(texture0, uv - along * 0.1666667).rgb + texture(texture0, uv + along * 0.1666667).rgb);
-    vec3 far = near * 0.5 + 0.25 * (texture(texture0, uv - along * 0.5).rgb + texture(texture0, uv + along * 0.5).rgb);
-    float f = luma(far);
-    return f < lo || f > hi ? near : far;
+    float a = luma(nw), b = luma(se);
+    float contrast = max(abs(a - m), max(abs(b - m), abs(a - b)));
+    // Flat areas and faint texture stay sharp; strong edges take the blended neighbourhood.
+    float edge = clamp((contrast - 0.04) * 7.0, 0.0, 0.8);
+    return mix(middle, (nw + se) * 0.5, edge);
 }
 #endif
 
@@ -48,7 +46,9 @@ void main()
 #else
     vec3 c = texture(texture0, fragTexCoord).rgb;
 #endif
+#ifdef BLOOM
     c += texture(texture1, fragTexCoord).rgb * bloomIntensity;
+#endif
     if (nightVision == 1)
     {
         float lum = dot(c, vec3(0.299, 0.587, 0.114));
