@@ -117,7 +117,8 @@ public static class ProceduralTextures
 
     private static Color PaintGunmetal(float u, float v)
     {
-        var streaks = new SeamlessNoise(23, 2f, 1).At(u * 1f, v) * 0.5f + new SeamlessNoise(41, 64f, 2).At(u, v * 0.05f + u * 0.001f) * 0.5f;
+        // Streaks along u: the fine noise repeats sixteen times across v (still seamless), so it varies fast that way only.
+        var streaks = new SeamlessNoise(23, 2f, 1).At(u, v) * 0.5f + new SeamlessNoise(41, 2f, 2).At(u, v * 16f % 1f) * 0.5f;
         var wear = new SeamlessNoise(7, 5f, 3).At(u, v);
         return Grey(0.82f + 0.12f * streaks + 0.06f * Smooth(0.6f, 0.75f, wear));
     }
@@ -148,7 +149,7 @@ public static class ProceduralTextures
 
     private static Color PaintBark(float u, float v)
     {
-        var furrows = new SeamlessNoise(53, 6f, 3).At(u * 1f, v * 0.25f + 0.13f * u);
+        var furrows = new SeamlessNoise(53, 6f, 3).At(u, v);
         var fine = new SeamlessNoise(59, 32f, 1).At(u, v);
         var ridge = MathF.Abs(MathF.Sin((u * 10f + furrows * 2f) * MathF.PI));
         return Grey(0.62f + 0.3f * ridge + 0.08f * fine);
@@ -199,7 +200,8 @@ public static class ProceduralTextures
         var dy = v * 2f - 1f;
         var r = MathF.Sqrt(dx * dx + dy * dy);
         var ragged = new SeamlessNoise(89, 5f, 3).At(u, v);
-        var edge = 1f - Smooth(0.45f + 0.3f * ragged, 1f, r + 0.15f * (ragged - 0.5f));
+        // Ragged inside, and nothing at all from the inscribed circle out: no square corners.
+        var edge = (1f - Smooth(0.45f + 0.3f * ragged, 1f, r + 0.15f * (ragged - 0.5f))) * (1f - Smooth(0.9f, 1f, r));
         var shade = 0.82f + 0.18f * ragged;
         return new Color(shade, shade, shade, Math.Clamp(edge, 0f, 1f));
     }
