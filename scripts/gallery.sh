@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Renders every scene of the build list to docs/screenshots/<Name>.jpg under Xvfb (software GL),
+# Renders every scene of the build list to docs/screenshots/<Name>.png under Xvfb (software GL),
 # at 1280 x 720, after a few seconds of play (battles played by the bot, so that they fight), at
 # the quality a fresh install starts with. GALLERY_FRAMES sets how many frames each scene runs.
 # Usage: scripts/gallery.sh [output directory]   (build first: dotnet build Quadrelle.slnx -c Release)
@@ -21,6 +21,6 @@ for entry in "${entries[@]}"; do
   read -r number name <<< "$entry"
   echo "gallery: $number $name"
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$number" --frames "${GALLERY_FRAMES:-420}" \
-    --autoplay --seed 7 --screenshot "$out/$name.jpg" --data-dir "$data/$name" >/dev/null 2>"$data/$name.log" \
+    --autoplay --seed 7 --screenshot "$out/$name.png" --data-dir "$data/$name" >/dev/null 2>"$data/$name.log" \
     || { echo "gallery: $name failed:" >&2; tail -5 "$data/$name.log" >&2; }
 done

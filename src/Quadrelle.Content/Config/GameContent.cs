@@ -4,6 +4,7 @@ using Quadrelle.Content.Ground;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Models;
 using Quadrelle.Content.Pictures;
+using Quadrelle.Content.Vehicles;
 
 namespace Quadrelle.Content.Config;
 
@@ -37,6 +38,7 @@ public static class GameContent
         EffectTemplates.Register(created);
         BattleMaps.Register(created);
         EnemyTemplates.Register(created);
+        VehicleTemplates.Register(created);
         return created;
     }
 }

@@ -313,7 +313,7 @@ public static class GameSounds
     }
 
     /// <summary>FNV-1a: a string hash that stays the same from run to run, unlike <see cref="string.GetHashCode()"/>.</summary>
-    private static int StableHash(string text)
+    internal static int StableHash(string text)
     {
         var hash = 2166136261u;
         foreach (var c in text)

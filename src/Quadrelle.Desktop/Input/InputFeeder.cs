@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Quadrelle.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's keyboard and mouse into the world's <see cref="InputState"/> before each
+/// Feeds the window's keyboard, mouse and first gamepad into the world's <see cref="InputState"/> before each
 /// frame (positions in pixels from the bottom-left, y up), and applies the engine's cursor
 /// visibility and lock to the window. The mouse then reaches the UI's event system and the
 /// touch simulated from the left button through the engine itself.
@@ -18,6 +18,7 @@ internal sealed class InputFeeder
     private readonly bool[] keyDown = new bool[KeyMap.keys.Length];
     private readonly bool[] buttonDown = new bool[3];
     private readonly char[] typed = new char[64];
+    private readonly GamepadFeeder gamepad = new();
     private bool skipMouseDelta = true;
     private CursorLockMode appliedLock;
     private bool appliedVisible = true;
@@ -56,6 +57,7 @@ internal sealed class InputFeeder
             input.AddScroll(scroll);
         }
         FeedText(input);
+        gamepad.Feed(input.gamepad);
     }
 
     /// <summary>Shows, hides, locks or frees the pointer as the engine's cursor state says.</summary>

@@ -39,6 +39,8 @@ public static class Input
     public static Touch GetTouch(int index) => State.touches[index];
     /// <summary>True: touches are simulated from the left mouse button on desktop.</summary>
     public static bool touchSupported => true;
+    /// <summary>The first gamepad this frame (<see cref="GamepadState.connected"/> says whether there is one).</summary>
+    public static GamepadState gamepad => State.gamepad;
     /// <summary>The gyroscope; absent on desktop.</summary>
     public static Gyroscope gyro { get; } = new();
     /// <summary>The accelerometer reading; zero on desktop.</summary>

@@ -57,6 +57,9 @@ public sealed class InputState
     /// <summary>The touches of this frame: scripted ones, or one simulated from the left mouse button.</summary>
     public IReadOnlyList<Touch> touches => frameTouches;
 
+    /// <summary>The first gamepad: fed like the keys, read through <see cref="Input.gamepad"/>.</summary>
+    public GamepadState gamepad { get; } = new();
+
     /// <summary>A key or button changes state.</summary>
     public void SetKey(KeyCode key, bool pressed)
     {
@@ -168,6 +171,7 @@ public sealed class InputState
         {
             inputString = "";
         }
+        gamepad.BeginFrame();
         horizontal = Glide(horizontal, GetAxisRaw("Horizontal"), unscaledDelta);
         vertical = Glide(vertical, GetAxisRaw("Vertical"), unscaledDelta);
         BuildTouches();

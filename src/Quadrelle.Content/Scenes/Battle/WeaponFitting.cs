@@ -130,12 +130,7 @@ internal sealed class WeaponFitting
 
     private static void FitSound(MisileShooter shooter, Transform barrel)
     {
-        var mixer = new AudioMixer("Cannon");
-        mixer.AddParameter(MisileShooter.VolumeParameter, 0f);
-        mixer.AddParameter(MisileShooter.PitchParameter, 1f);
-        mixer.masterGroup.pitchParameter = MisileShooter.PitchParameter;
-        var startAndLoop = mixer.AddGroup("Start and loop");
-        startAndLoop.volumeParameter = MisileShooter.VolumeParameter;
+        var (mixer, startAndLoop) = StartLoopMixer.Create("Cannon", MisileShooter.VolumeParameter, MisileShooter.PitchParameter);
         shooter.isSoundPlayer = true;
         shooter.SFX_Mixer = mixer;
         shooter.StartAndLoopMixerGroup = startAndLoop;
@@ -144,15 +139,6 @@ internal sealed class WeaponFitting
         shooter.audioFX_end = Source(barrel, GameSounds.CannonEnd, mixer.masterGroup, loop: false);
     }
 
-    private static AudioSource Source(Transform parent, string sound, AudioMixerGroup group, bool loop)
-    {
-        var go = new GameObject(sound);
-        go.transform.SetParent(parent, false);
-        var source = go.AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        source.loop = loop;
-        source.clip = BattleSounds.Clip(sound);
-        source.outputAudioMixerGroup = group;
-        return source;
-    }
+    private static AudioSource Source(Transform parent, string sound, AudioMixerGroup group, bool loop) =>
+        StartLoopMixer.Source(parent, sound, group, loop, BattleSounds.Clip(sound));
 }
