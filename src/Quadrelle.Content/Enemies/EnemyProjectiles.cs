@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quadrelle.Content.Meshes;
 using Quadrelle.Content.Effects;
+using Quadrelle.Content.Meshes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Enemies;

@@ -159,11 +159,11 @@ internal sealed class PropMeshes
         m.TruncatedCone(0.38f, 0.22f, height, trunk, segments: 5, Placement.At(0f, height * 0.5f, 0f));
         var crown = variant switch
         {
-            1 => new Vector3(1.1f, 2.2f, 1.1f),
+            1 => new Vector3(1f, 1.7f, 1f),
             2 => new Vector3(1.25f, 0.8f, 1.25f),
             _ => new Vector3(1f, 0.85f, 1f),
         };
-        var size = variant == 1 ? 1.7f : 2.1f;
+        var size = variant == 1 ? 1.9f : 2.1f;
         var top = height + size * crown.Y * 0.7f;
         ReadOnlySpan<Vector3> puffs = [new(0f, 0.5f, 0f), new(1f, -0.1f, 0.5f), new(-0.8f, -0.2f, -0.6f)];
         // The spreading tree takes a third puff; the others make do with two, within the maps' triangle budget.

@@ -5,19 +5,19 @@ namespace Quadrelle.Content.Materials;
 /// <summary>
 /// Named finishes for models and maps, each a white material over the vertex colours with one of
 /// the <see cref="ProceduralTextures"/> laid on by the shader (no texture coordinates needed) and
-/// the highlight that suits it. A model keeps its colours in its mesh and takes its finish from
+/// the highlight that suits it (matt finishes have none: a highlight costs every pixel it covers). A model keeps its colours in its mesh and takes its finish from
 /// here: <c>renderer.sharedMaterial = MaterialKit.camouflage;</c>. The materials are shared by
 /// every world and must not be changed; for another tint or scale take a copy with
 /// <see cref="Tinted"/> or <see cref="Material.Clone"/>. Detail scales suit models built in metres.
 /// </summary>
 public static class MaterialKit
 {
-    private static readonly Lazy<Material> camouflageFinish = Finish("Camouflage", () => ProceduralTextures.Camouflage, 0.22f, specular: 0.08f, smoothness: 0.3f);
+    private static readonly Lazy<Material> camouflageFinish = Finish("Camouflage", () => ProceduralTextures.Camouflage, 0.22f, specular: 0f, smoothness: 0f);
     private static readonly Lazy<Material> paintedMetalFinish = Finish("Painted metal", () => ProceduralTextures.PaintedMetal, 0.35f, specular: 0.35f, smoothness: 0.6f);
     private static readonly Lazy<Material> gunmetalFinish = Finish("Gunmetal", () => ProceduralTextures.Gunmetal, 0.8f, specular: 0.55f, smoothness: 0.72f);
-    private static readonly Lazy<Material> concreteFinish = Finish("Concrete", () => ProceduralTextures.Concrete, 0.2f, specular: 0.03f, smoothness: 0.2f);
-    private static readonly Lazy<Material> asphaltFinish = Finish("Asphalt", () => ProceduralTextures.Asphalt, 0.25f, specular: 0.05f, smoothness: 0.25f);
-    private static readonly Lazy<Material> rubberFinish = Finish("Rubber", () => ProceduralTextures.Rubber, 2f, specular: 0.05f, smoothness: 0.3f);
+    private static readonly Lazy<Material> concreteFinish = Finish("Concrete", () => ProceduralTextures.Concrete, 0.2f, specular: 0f, smoothness: 0f);
+    private static readonly Lazy<Material> asphaltFinish = Finish("Asphalt", () => ProceduralTextures.Asphalt, 0.25f, specular: 0f, smoothness: 0f);
+    private static readonly Lazy<Material> rubberFinish = Finish("Rubber", () => ProceduralTextures.Rubber, 2f, specular: 0f, smoothness: 0f);
     private static readonly Lazy<Material> barkFinish = Finish("Bark", () => ProceduralTextures.Bark, 1.5f, specular: 0f, smoothness: 0f);
     private static readonly Lazy<Material> foliageFinish = Finish("Foliage", () => ProceduralTextures.Foliage, 0.6f, specular: 0f, smoothness: 0f);
     private static readonly Lazy<Material> glassFinish = new(() => new Material("Glass", new Color(1f, 1f, 1f, 0.5f))

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quadrelle.Content.Meshes;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Materials;
+using Quadrelle.Content.Meshes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Effects;
 using Quadrelle.Game.Missiles;

@@ -184,16 +184,8 @@ public static class RenderCheckScene
     {
         var fire = new GameObject("Fire");
         fire.transform.SetPositionAndRotation(at, Quaternion.Euler(-90f, 0f, 0f));
-        var flames = fire.AddComponent<ParticleSystem>();
-        flames.startSpeed = new ParticleRange(0.8f, 1.6f);
-        flames.startLifetime = new ParticleRange(0.3f, 0.6f);
-        flames.startSize = new ParticleRange(0.25f, 0.5f);
-        flames.emissionRateOverTime = 30f;
-        flames.shapeAngle = 15f;
-        flames.startColor = new Color(1f, 0.55f, 0.2f, 0.8f);
-        flames.endColor = new Color(1f, 0.25f, 0.05f, 0f);
-        flames.endSizeMultiplier = 0.4f;
-        flames.material = EffectMaterials.glow;
+        new ParticleLook(new Color(1f, 0.55f, 0.2f, 0.8f), new Color(1f, 0.25f, 0.05f, 0f), burst: 0, rate: 30f,
+            new(0.3f, 0.6f), new(0.8f, 1.6f), new(0.25f, 0.5f), endSize: 0.4f, cone: 15f).AddTo(fire, EffectMaterials.glow);
         var light = fire.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.55f, 0.25f);

@@ -1,11 +1,8 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// The GL call rlgl does not offer for the shadow map (a texture parameter of its own),
-/// through the GL entry point raylib itself loaded. Where raylib does not export it,
+/// The GL call rlgl does not offer for the shadow map (a texture parameter of its own), through
+/// the entry point raylib itself loaded (<see cref="GlEntry"/>). Where raylib does not export it,
 /// <see cref="available"/> is false and the shadows are left out.
 /// </summary>
 internal static unsafe class GlState
@@ -16,19 +13,11 @@ internal static unsafe class GlState
     public const int CompareRefToTexture = 0x884E;
     public const int LessOrEqual = 0x0203;
 
-    // The slot holding glad's pointer, filled when the window's context loads GL.
-    private static readonly nint* texParameteri = Find("glad_glTexParameteri");
+    private static readonly void** texParameteri = GlEntry.Slot("glad_glTexParameteri");
 
     /// <summary>True when the entry point is there.</summary>
-    public static bool available => Loaded(texParameteri);
+    public static bool available => GlEntry.Loaded(texParameteri);
 
     /// <summary>glTexParameteri on the texture bound to the active slot.</summary>
     public static void TexParameter(int name, int value) => ((delegate* unmanaged<int, int, int, void>)*texParameteri)(Texture2D, name, value);
-
-    private static bool Loaded(nint* slot) => slot != null && *slot != 0;
-
-    private static nint* Find(string name) =>
-        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library) && NativeLibrary.TryGetExport(library, name, out var address)
-            ? (nint*)address
-            : null;
 }

@@ -9,7 +9,8 @@ namespace Quadrelle.Desktop.Rendering;
 /// Draws <see cref="RenderSettings.skybox"/> behind everything: a full-viewport quad whose pixels
 /// look up the sky along their own view direction, as a gradient (top, horizon, bottom) or in the
 /// six faces of a generated cube map, with the sun's disc and glow where the scene's sun shines
-/// from, a drifting layer of clouds and haze along the horizon when the sky has them.
+/// from, a drifting layer of clouds (above the lowest quality) and haze along the horizon when the
+/// sky has them.
 /// </summary>
 internal sealed unsafe class SkyRenderer(TextureCache textures) : IDisposable
 {
@@ -54,16 +55,18 @@ internal sealed unsafe class SkyRenderer(TextureCache textures) : IDisposable
         var sun = RenderSettings.sun;
         var kind = faces is not null ? Cube : sky.horizonExponent switch { 1f => 1, 2f => 2, _ => AnyExponent };
         var withSun = sun is not null && (sky.sunSize > 0f || sky.sunGlow > 0f);
-        kind |= (withSun ? WithSun : 0) | (sky.clouds is not null ? WithClouds : 0) | (sky.hazeColor.a > 0f ? WithHaze : 0);
+        // The clouds are a read of their picture on every pixel: the lowest quality leaves them out.
+        var clouds = sky.clouds is not null && QualitySettings.surfaceDetail;
+        kind |= (withSun ? WithSun : 0) | (clouds ? WithClouds : 0) | (sky.hazeColor.a > 0f ? WithHaze : 0);
         var program = Program(kind);
         program.Set(sky, camera, sun);
         if (faces is not null)
         {
             UseCube(faces);
         }
-        if (sky.clouds is { } clouds)
+        if (clouds)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(clouds);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sky.clouds!);
         }
         material.Shader = program.shader;
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;

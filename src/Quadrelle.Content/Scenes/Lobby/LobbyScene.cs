@@ -12,7 +12,7 @@ using Quadrelle.Game.Services;
 namespace Quadrelle.Content.Scenes.Lobby;
 
 /// <summary>
-/// The lobby, "Lobby": a weapon on a slowly turning stand on a concrete apron under an evening sky, the lobby's
+/// The lobby, "Lobby": a weapon on a slowly turning stand under an evening sky, the lobby's
 /// controller with its rating prompt, orientation menu and ad component, the music, and the
 /// screen (<see cref="LobbyHud"/>).
 /// </summary>
@@ -29,7 +29,6 @@ public static class LobbyScene
         var camera = SceneParts.MainCamera(new Vector3(-3.4f, 5.2f, -17f), new Vector3(-3.4f, 2.2f, 0f), 45f);
         camera.farClipPlane = 500f;
         SceneParts.Solid("Stand", Stand.Value, new Vector3(0f, -0.25f, 0f), MaterialKit.Tinted(MaterialKit.gunmetal, Color.white, 0.5f));
-        SceneParts.Solid("Apron", Apron.Value, new Vector3(0f, -0.5f, 0f), MaterialKit.concrete).GetComponent<MeshRenderer>()!.castShadows = false;
         var turntable = new GameObject("Turntable").AddComponent<Turntable>();
 
         var lobby = new GameObject("Lobby");
@@ -54,10 +53,6 @@ public static class LobbyScene
 
         LobbyHud.Build(manager, config.links);
     }
-
-    private static readonly Lazy<Mesh> Apron = new(() => new MeshBuilder()
-        .Cylinder(90f, 0.5f, new Color(0.55f, 0.5f, 0.46f), 48)
-        .Build("Lobby apron"), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly Lazy<Mesh> Stand = new(() => new MeshBuilder()
         .Cylinder(4.6f, 0.5f, new Color(0.16f, 0.18f, 0.2f), 40)
