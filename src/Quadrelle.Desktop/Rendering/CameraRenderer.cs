@@ -11,7 +11,7 @@ namespace Quadrelle.Desktop.Rendering;
 /// and effects sorted farthest first, and the post effects when the camera has them.
 /// Cameras see the objects on the layers of their culling mask whose bounds reach into their view.
 /// A camera that fills most of the screen (the player's view, not an inset or a picture in a
-/// texture) also draws the sun's shadows and, at the highest quality, smooths its edges.
+/// texture) also draws the sun's shadows and smooths its edges when it takes the post effects.
 /// </summary>
 internal sealed class CameraRenderer : IDisposable
 {

@@ -6,8 +6,8 @@ using Rl = Raylib_cs;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// Bloom and night vision for cameras with a live <see cref="PostProcessLayer"/>, and smoothed
-/// edges (FXAA) for the player's view, above quality level 0. Such a camera draws into a picture
+/// Bloom and night vision for cameras with a live <see cref="PostProcessLayer"/>, above quality
+/// level 0, smoothing the player's view's edges (FXAA) on the way. Such a camera draws into a picture
 /// of its own size; bloom takes the picture's bright part, blurred, into a quarter-size picture;
 /// the composite smooths the edges, adds the bloom back and applies the night-vision look on the
 /// way into the camera's viewport.
@@ -33,22 +33,19 @@ internal sealed class PostEffects : IDisposable
     }
 
     /// <summary>
-    /// The effects <paramref name="camera"/> applies now (<paramref name="smoothEdges"/>: it may
-    /// smooth its edges); false when it applies none.
+    /// The effects <paramref name="camera"/> applies now; false when it applies none. Edges are
+    /// smoothed (<paramref name="smoothEdges"/>: the view may be) only on the way through a pass
+    /// the view takes anyway, for bloom or night vision: on software GL a pass of its own, with
+    /// the picture finished before it can be read, costs more than the frame has to spare.
     /// </summary>
     public static bool Active(Engine.Camera camera, bool smoothEdges, out Bloom? bloom, out NightVision? night, out bool smooth)
     {
         bloom = null;
         night = null;
         smooth = false;
-        if (QualitySettings.GetQualityLevel() == 0)
+        if (QualitySettings.GetQualityLevel() == 0 || camera.GetComponent<PostProcessLayer>() is not { } layer)
         {
             return false;
-        }
-        smooth = smoothEdges;
-        if (camera.GetComponent<PostProcessLayer>() is not { } layer)
-        {
-            return smooth;
         }
         if (layer.TryGetActiveSettings<Bloom>(out var b) && b.intensity > 0f)
         {
@@ -58,7 +55,9 @@ internal sealed class PostEffects : IDisposable
         {
             night = n;
         }
-        return bloom is not null || night is not null || smooth;
+        var active = bloom is not null || night is not null;
+        smooth = active && smoothEdges;
+        return active;
     }
 
     /// <summary>The picture <paramref name="camera"/> draws into before its effects, sized to its viewport.</summary>

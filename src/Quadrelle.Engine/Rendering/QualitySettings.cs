@@ -2,8 +2,8 @@ namespace Quadrelle.Engine;
 
 /// <summary>
 /// The current world's graphics quality: level 0 "Low", 1 "Medium" (the default) or 2 "High".
-/// The backend draws post effects (bloom, night vision), the sun's shadows and surface detail
-/// (detail textures, highlights, sheen) only above level 0, and smooths edges at level 2; the level sets how far and how finely shadows are drawn and how many point
+/// The backend draws post effects (bloom, night vision) with smoothed edges, the sun's shadows and
+/// surface detail (detail textures, highlights, sheen) only above level 0; the level sets how far and how finely shadows are drawn and how many point
 /// lights may light a view. The level outlives
 /// scene loads.
 /// </summary>
@@ -36,8 +36,8 @@ public static class QualitySettings
     /// <summary>True when surfaces show their materials' detail textures, highlights and sheen (above level 0).</summary>
     public static bool surfaceDetail => GetQualityLevel() > 0;
 
-    /// <summary>True when the backend smooths the edges of what it draws (at the highest level: on software GL it costs a few milliseconds a frame).</summary>
-    public static bool antiAliasing => GetQualityLevel() >= 2;
+    /// <summary>True when the backend may smooth the edges of what it draws (above level 0; the desktop does it in the post-effects pass, when there is one).</summary>
+    public static bool antiAliasing => GetQualityLevel() > 0;
 
     /// <summary>The current level.</summary>
     public static int GetQualityLevel() => RenderRegistry.Current.qualityLevel;

@@ -19,11 +19,11 @@ public sealed class QualityLevelTests : IDisposable
         for (var level = 1; level <= 2; level++)
         {
             QualitySettings.SetQualityLevel(level);
-            Assert.True(QualitySettings.surfaceDetail, $"level {level} shows surface detail");
+            Assert.True(QualitySettings.surfaceDetail && QualitySettings.antiAliasing, $"level {level} shows surface detail and may smooth edges");
             Assert.True(QualitySettings.shadowResolution > resolution && QualitySettings.shadowDistance > distance, $"level {level} draws finer, farther shadows");
             Assert.True(QualitySettings.pointLights > lights && (!soft || QualitySettings.softShadows), $"level {level} keeps what the level below has");
             (resolution, distance, lights, soft) = (QualitySettings.shadowResolution, QualitySettings.shadowDistance, QualitySettings.pointLights, QualitySettings.softShadows);
         }
-        Assert.True(soft && QualitySettings.antiAliasing, "the highest level softens shadow edges and smooths the picture's");
+        Assert.True(soft, "the highest level softens shadow edges");
     }
 }
