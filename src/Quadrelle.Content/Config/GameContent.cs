@@ -1,3 +1,4 @@
+using Quadrelle.Content.Aircraft;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Ground;
@@ -39,6 +40,7 @@ public static class GameContent
         BattleMaps.Register(created);
         EnemyTemplates.Register(created);
         VehicleTemplates.Register(created);
+        AeryxTemplates.Register(created);
         return created;
     }
 }

@@ -116,17 +116,9 @@ public static class MissileTemplates
     {
         var go = new GameObject("Flame");
         go.transform.SetParent(plume.transform, false);
-        var flame = go.AddComponent<ParticleSystem>();
-        flame.startLifetime = new ParticleRange(0.05f, 0.1f);
-        flame.startSpeed = new ParticleRange(6f, 10f);
-        flame.startSize = new ParticleRange(0.7f, 1.1f);
-        flame.endSizeMultiplier = 0.4f;
-        flame.startColor = new Color(1f, 0.9f, 0.6f, 1f);
-        flame.endColor = new Color(1f, 0.45f, 0.1f, 0f);
-        flame.emissionRateOverTime = 120f;
-        flame.maxParticles = 16;
-        flame.shapeAngle = 5f;
-        flame.material = EffectMaterials.glow;
+        var look = new ParticleLook(new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), burst: 0, rate: 120f,
+            new(0.05f, 0.1f), new(6f, 10f), new(0.7f, 1.1f), endSize: 0.4f, cone: 5f) { space = ParticleSystemSimulationSpace.Local };
+        look.AddTo(go, EffectMaterials.glow);
     }
 
     private static GameObject Cap(string name)

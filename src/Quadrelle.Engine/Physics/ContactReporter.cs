@@ -7,7 +7,8 @@ namespace Quadrelle.Engine;
 /// Turns the solver's contacts into reports for the <see cref="ContactTracker"/>: after each step,
 /// every arbiter of an awake body once, as the colliders whose shapes touch, with its points,
 /// normals, impulses and the relative velocity, which at the first touch is the closing velocity
-/// recorded when the arbiter began (before the solver changed it).
+/// recorded when the arbiter began (before the solver changed it). An arbiter that began this
+/// step is reported even when its points are gone by the end of it (a sliding contact).
 /// </summary>
 internal sealed class ContactReporter
 {
@@ -102,7 +103,13 @@ internal sealed class ContactReporter
     private void Report(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+        // A contact that slides (a body whose velocity game code sets every step, or one turned
+        // against what it touches) can lose its points within the very step that found it or held
+        // it up: the points the solver used still count, and a first touch with none left still
+        // counts, with the closing velocity recorded when it began.
+        var touching = TouchingSlots(data.UsageMask);
+        var pointless = touching == 0;
+        if (pointless && !impacts.ContainsKey(arbiter))
         {
             return;
         }
@@ -120,11 +127,16 @@ internal sealed class ContactReporter
             return;
         }
         var pair = tracker.Report(a.collider, b.collider, trigger: false);
+        if (pointless)
+        {
+            pair.SetRelativeVelocity(a.collider, impacts[arbiter], impact: true);
+            return;
+        }
         Vector3 firstPosition = first.Position;
         Vector3 secondPosition = second.Position;
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) == 0)
+            if ((touching & (1u << i)) == 0)
             {
                 continue;
             }
@@ -144,6 +156,14 @@ internal sealed class ContactReporter
             pair.SetRelativeVelocity(a.collider, RelativeVelocity(first, second, in data.Contact0), impact: false);
         }
     }
+
+    /// <summary>
+    /// The slots that touched in this step, one bit each (0–3): those still valid and those the
+    /// solver used. After integrating, the solver drops a contact that slid further sideways than
+    /// its break threshold within the step, so a body sliding fast along the ground would
+    /// otherwise report nothing at all although it was held up (bits 4–7 keep the solver's use).
+    /// </summary>
+    internal static uint TouchingSlots(uint usageMask) => (usageMask | (usageMask >> 4)) & ContactData.MaskContactAll;
 
     /// <summary>Velocity of the second body's material relative to the first's at a contact.</summary>
     private static Vector3 RelativeVelocity(RigidBody first, RigidBody second, in ContactData.Contact contact) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Aircraft;
 using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
@@ -8,6 +9,7 @@ using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
+using Quadrelle.Game.Aircraft;
 using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
@@ -71,6 +73,7 @@ public static class BattleScene
         var spawner = battle.AddComponent<EnemySpawner>();
         var banner = battle.AddComponent<MapOpenControl>();
         var keys = battle.AddComponent<BattleKeys>();
+        var pause = battle.AddComponent<PauseMenu>();
         battle.AddComponent<StoredLanguage>();
         battle.AddComponent<AdsManager>().network = new InGameAdNetwork(config.ads);
 
@@ -108,8 +111,16 @@ public static class BattleScene
         playerGun.transform.position = air ? new Vector3(0f, 300f, 0f) : new Vector3(0f, BattleLayout.PlayerGround + 2f, 0f);
         controls.playerGun = playerGun.transform;
 
+        if (air)
+        {
+            // Fighters flown by the AI pilot join the plane-mode battle.
+            var wing = battle.AddComponent<AeryxWing>();
+            wing.spawner = spawner;
+            wing.aircraft = [GameContent.Library.Template(AeryxTemplates.EnemyFighter), GameContent.Library.Template(AeryxTemplates.EnemyFighter)];
+        }
+
         var settings = battle.AddComponent<SettingsControl>();
-        level.fitGun = BattleHud.Build(controls, spawner, banner, keys, settings, watch).Fit;
+        level.fitGun = BattleHud.Build(controls, spawner, banner, keys, pause, settings, watch).Fit;
         if (World.Current.options.autoplay)
         {
             battle.AddComponent<BattleBot>();
@@ -172,7 +183,7 @@ public static class BattleScene
         camera.depth = 1f;
         camera.fieldOfView = 20f;
         camera.farClipPlane = 5000f;
-        camera.rect = new Rect(0.16f, 0.69f, 0.2f, 0.3f);
+        camera.rect = InGameControls.SensorInset;
         view.AddComponent<PostProcessLayer>().volumeLayer = 1 << EffectsLayer;
         view.SetActive(false);
         return (view, camera);
