@@ -117,8 +117,8 @@ public static class MissileTemplates
         var go = new GameObject("Flame");
         go.transform.SetParent(plume.transform, false);
         var look = new ParticleLook(new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), burst: 0, rate: 120f,
-            new(0.05f, 0.1f), new(6f, 10f), new(0.7f, 1.1f), endSize: 0.4f, cone: 5f) { space = ParticleSystemSimulationSpace.Local };
-        look.AddTo(go, EffectMaterials.glow);
+            new(0.05f, 0.1f), new(6f, 10f), new(0.7f, 1.1f), endSize: 0.4f, cone: 5f);
+        (look with { space = ParticleSystemSimulationSpace.Local }).AddTo(go, EffectMaterials.glow);
     }
 
     private static GameObject Cap(string name)
