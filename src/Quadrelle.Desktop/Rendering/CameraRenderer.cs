@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Desktop.Rendering.Terrain;
 using Quadrelle.Engine;
 using Raylib_cs;
 using Rl = Raylib_cs;
@@ -7,8 +8,8 @@ namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
 /// Draws what one camera sees into its viewport (or its target texture): the clear, the sky, the
-/// opaque meshes over it (instanced, in runs of one mesh and material), then transparent meshes
-/// and effects sorted farthest first, and the post effects when the camera has them.
+/// terrains, the opaque meshes over them (instanced, in runs of one mesh and material), then
+/// transparent meshes and effects sorted farthest first, and the post effects when the camera has them.
 /// Cameras see the objects on the layers of their culling mask whose bounds reach into their view.
 /// A camera that fills most of the screen (the player's view, not an inset or a picture in a
 /// texture) also draws the sun's shadows and smooths its edges when it takes the post effects.
@@ -26,6 +27,7 @@ internal sealed class CameraRenderer : IDisposable
     private readonly FlashLights flashes = new();
     private readonly TextureCache textures;
     private readonly EffectRenderer effects;
+    private readonly TerrainRenderer terrains;
     private OpaqueEntry[] opaque = new OpaqueEntry[1024];
     private int opaqueCount;
     private DrawEntry[] sorted = new DrawEntry[256];
@@ -41,9 +43,10 @@ internal sealed class CameraRenderer : IDisposable
         sky = new SkyRenderer(textures);
         shadows = new ShadowPass(meshes);
         effects = new EffectRenderer(textures);
+        terrains = new TerrainRenderer(textures);
     }
 
-    public void Draw(Engine.Camera camera, RenderRegistry registry, long frameNumber)
+    public void Draw(Engine.Camera camera, RenderRegistry registry, TerrainSystem? terrainSystem, long frameNumber)
     {
         frame = frameNumber;
         var box = PixelBox.Round(camera.pixelRect);
@@ -63,7 +66,7 @@ internal sealed class CameraRenderer : IDisposable
         {
             var picture = post.Picture(camera, box.width, box.height, frame);
             Raylib.BeginTextureMode(picture);
-            DrawView(camera, registry, new PixelBox(0, 0, box.width, box.height), whole: true, shadow);
+            DrawView(camera, registry, terrainSystem, new PixelBox(0, 0, box.width, box.height), whole: true, shadow);
             Raylib.EndTextureMode();
             post.Apply(camera, bloom, night, smooth, destination, box);
         }
@@ -73,7 +76,7 @@ internal sealed class CameraRenderer : IDisposable
             {
                 Raylib.BeginTextureMode(target);
             }
-            DrawView(camera, registry, box, whole, shadow);
+            DrawView(camera, registry, terrainSystem, box, whole, shadow);
         }
         if (destination.HasValue)
         {
@@ -86,19 +89,21 @@ internal sealed class CameraRenderer : IDisposable
     {
         meshes.Sweep(frame);
         post.Sweep(frame);
+        terrains.Sweep(frame);
     }
 
     public void Dispose()
     {
         shadows.Dispose();
         meshes.Dispose();
+        terrains.Dispose();
         post.Dispose();
         sky.Dispose();
         drawer.Dispose();
     }
 
     /// <summary>Draws the camera's view into <paramref name="box"/> of the bound target; <paramref name="whole"/> when the box is all of it.</summary>
-    private void DrawView(Engine.Camera camera, RenderRegistry registry, PixelBox box, bool whole, in ShadowView shadow)
+    private void DrawView(Engine.Camera camera, RenderRegistry registry, TerrainSystem? terrainSystem, PixelBox box, bool whole, in ShadowView shadow)
     {
         Rlgl.Viewport(box.x, box.y, box.width, box.height);
         Clear(camera, box, whole);
@@ -123,6 +128,12 @@ internal sealed class CameraRenderer : IDisposable
         Rlgl.EnableDepthTest();
         flashes.Gather(registry, eye, frustum);
         drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye, shadow, flashes);
+        // The ground first: it covers most of a landscape view, so the meshes after it fail the depth test early.
+        terrains.Draw(camera, terrainSystem, drawer, in frustum, eye, box.height, frame);
+        if (terrains.triangles >= SplitTriangles)
+        {
+            GlFlush.Flush();
+        }
         DrawOpaque();
         drawer.End();
         DrawSorted();

@@ -6,16 +6,23 @@ namespace Quadrelle.Desktop.Rendering;
 /// Which build of the lit shader draws a surface. The surface's part: smooth or faceted, textured
 /// or not, lit or not, one colour per face or colours blended across faces, a tiled detail
 /// texture, a highlight and sheen. The scene's part: the ambient mode and fog, the sun's shadows
-/// (one or four samples) and point-light flashes. Each is compiled in or out rather than chosen by
-/// a uniform, because software GL pays for both sides of every branch on every pixel.
+/// (one or two samples) and point-light flashes. Terrain is a feature of its own: a smooth height
+/// field whose colour comes from its splat layers (how many of them is compiled in), from one
+/// blended base map, or, without layers, from its height and slope. Each is compiled in or out
+/// rather than chosen by a uniform, because software GL pays for both sides of every branch on
+/// every pixel.
 /// </summary>
 internal readonly record struct LitVariant
 {
     /// <summary>The number of distinct variants; <see cref="index"/> is below it.</summary>
-    public const int Count = 8192;
+    public const int Count = 1 << 19;
 
-    private const int Smooth = 1, Textured = 2, Unlit = 4, Trilight = 8, FogShift = 4, FaceColors = 64;
-    private const int Detail = 128, Sheen = 256, Shadows = 512, SoftShadows = 1024, FlashShift = 11;
+    /// <summary>The most splat layers a terrain build blends.</summary>
+    public const int MaxSplatLayers = 8;
+
+    private const int Smooth = 1, Textured = 2, Unlit = 4, Trilight = 8, FogShift = 4, FaceColors = 64, Terrain = 128, LayerShift = 8, BaseMap = 1 << 12;
+    private const int Detail = 1 << 13, Sheen = 1 << 14, Shadows = 1 << 15, SoftShadows = 1 << 16, FlashShift = 17;
+    private const int SceneBits = Trilight | (3 << FogShift);
 
     private LitVariant(int index) => this.index = index;
 
@@ -31,6 +38,15 @@ internal readonly record struct LitVariant
     /// <summary>True when every triangle's corners share one colour, which the shader then takes unblended.</summary>
     public bool faceColors => (index & FaceColors) != 0;
 
+    /// <summary>True for a terrain build.</summary>
+    public bool terrain => (index & Terrain) != 0;
+
+    /// <summary>A terrain build's number of splat layers (0: coloured by height and slope).</summary>
+    public int splatLayers => (index >> LayerShift) & 15;
+
+    /// <summary>True for a terrain build that draws its base map instead of blending its layers.</summary>
+    public bool baseMap => (index & BaseMap) != 0;
+
     /// <summary>True when the material's detail texture is laid over the surface.</summary>
     public bool detail => (index & Detail) != 0;
 
@@ -45,7 +61,7 @@ internal readonly record struct LitVariant
 
     /// <summary>
     /// The scene part: the ambient mode and the fog of the current render settings, whether this
-    /// view draws the sun's shadows (<paramref name="soft"/>: four samples), and how many
+    /// view draws the sun's shadows (<paramref name="soft"/>: two samples), and how many
     /// point-light flashes it adds (rounded up to 1, 2 or 4, the builds there are).
     /// </summary>
     public static int Scene(bool shadows = false, bool soft = false, int flashes = 0)
@@ -65,6 +81,19 @@ internal readonly record struct LitVariant
         return new(surface | (unlit ? Unlit : scene | (sheen ? Sheen : 0)));
     }
 
+    /// <summary>
+    /// The variant for a terrain in a scene whose part is <paramref name="scene"/>: blending
+    /// <paramref name="layers"/> splat layers (0 to <see cref="MaxSplatLayers"/>), or their
+    /// <paramref name="baseMap"/>, which only a terrain with layers has. Terrain builds take the
+    /// scene's ambient light and fog, not (yet) its shadows or flashes.
+    /// </summary>
+    public static LitVariant OfTerrain(int scene, int layers, bool baseMap)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layers);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layers, MaxSplatLayers);
+        return new(Smooth | Terrain | (layers << LayerShift) | (baseMap && layers > 0 ? BaseMap : 0) | (scene & SceneBits));
+    }
+
     /// <summary>The preprocessor definitions that make this variant out of the shared sources.</summary>
     public string[] Defines()
     {
@@ -73,6 +102,12 @@ internal readonly record struct LitVariant
         Add(defines, Textured, "TEXTURED");
         Add(defines, Unlit, "UNLIT");
         Add(defines, FaceColors, "FACE_COLORS");
+        if (terrain)
+        {
+            defines.Add("TERRAIN");
+            defines.Add(FormattableString.Invariant($"LAYERS {splatLayers}"));
+            Add(defines, BaseMap, "BASEMAP");
+        }
         Add(defines, Trilight, "TRILIGHT");
         if ((index >> FogShift & 3) is var fog and > 0)
         {

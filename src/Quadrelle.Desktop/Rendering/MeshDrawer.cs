@@ -14,7 +14,8 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
 {
     private const int GlFloat = 0x1406;
 
-    private readonly LitShader?[] programs = new LitShader?[LitVariant.Count];
+    // By variant index: of the many builds there could be, a scene uses a few dozen.
+    private readonly Dictionary<int, LitShader> programs = [];
     private readonly FlashLights noFlashes = new();
     private LitShader? bound;
     private Matrix4x4 viewProjection;
@@ -97,16 +98,7 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
     {
         var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit, gpu.faceColors,
             detail: surfaceDetail && material.detailTexture is not null, sheen: surfaceDetail && (material.specular > 0f || material.fresnel > 0f));
-        var lit = programs[variant.index] ??= new LitShader(variant);
-        if (lit != bound)
-        {
-            bound = lit;
-            Rlgl.EnableShader(lit.program.shader.Id);
-            if (lit.viewPass != pass)
-            {
-                lit.SetView(pass, viewProjection, eye, shadow, flashes);
-            }
-        }
+        var lit = Use(variant);
         lit.SetSurface(material);
         if (variant.shadows)
         {
@@ -148,6 +140,29 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
         }
     }
 
+    /// <summary>The scene part of the variants for the view given to <see cref="Begin"/>.</summary>
+    public int sceneVariant => scene;
+
+    /// <summary>Binds the build <paramref name="variant"/> (made when first needed) with the current view, scene light and fog.</summary>
+    public LitShader Use(LitVariant variant)
+    {
+        if (!programs.TryGetValue(variant.index, out var lit))
+        {
+            lit = new LitShader(variant);
+            programs.Add(variant.index, lit);
+        }
+        if (lit != bound)
+        {
+            bound = lit;
+            Rlgl.EnableShader(lit.program.shader.Id);
+            if (lit.viewPass != pass)
+            {
+                lit.SetView(pass, viewProjection, eye, shadow, flashes);
+            }
+        }
+        return lit;
+    }
+
     /// <summary>Unbinds what the draws bound, before raylib draws anything of its own.</summary>
     public void End()
     {
@@ -178,9 +193,9 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
         {
             Rlgl.UnloadVertexBuffer(buffer);
         }
-        foreach (var program in programs)
+        foreach (var program in programs.Values)
         {
-            program?.Dispose();
+            program.Dispose();
         }
     }
 
