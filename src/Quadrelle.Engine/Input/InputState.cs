@@ -32,6 +32,8 @@ public sealed class InputState
     private bool useScriptedTouches;
     private float horizontal;
     private float vertical;
+    private readonly float[] pendingPad = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly float[] pad = new float[Enum.GetValues<GamepadAxis>().Length];
 
     /// <summary>The pointer position this frame.</summary>
     public Vector2 mousePosition { get; private set; }
@@ -81,6 +83,12 @@ public sealed class InputState
         }
         SetKey(KeyCode.Mouse0 + button, pressed);
     }
+
+    /// <summary>A gamepad stick or trigger now reads <paramref name="value"/> (clamped to −1..1).</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => pendingPad[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
+    /// <summary>A gamepad stick or trigger this frame; 0 without a gamepad.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => pad[(int)axis];
 
     /// <summary>The pointer is at <paramref name="position"/> (pixels from the bottom-left corner).</summary>
     public void SetMousePosition(Vector2 position) => pendingMousePosition = position;
@@ -154,6 +162,7 @@ public sealed class InputState
         Array.Copy(pendingUp, up, keyCount);
         Array.Clear(pendingDown);
         Array.Clear(pendingUp);
+        Array.Copy(pendingPad, pad, pad.Length);
         mousePosition = pendingMousePosition;
         mouseDelta = pendingMouseDelta;
         mouseScrollDelta = pendingScroll;

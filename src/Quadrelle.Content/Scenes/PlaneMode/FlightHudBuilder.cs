@@ -1,0 +1,71 @@
+using Quadrelle.Content.UI;
+using Quadrelle.Engine;
+using Quadrelle.Game.Battle;
+using Quadrelle.Game.PlaneMode;
+
+namespace Quadrelle.Content.Scenes.PlaneMode;
+
+/// <summary>
+/// The fighter's instruments, on a canvas of their own under the battle's: airspeed left and height
+/// right of the centre with the throttle beside the airspeed, the warning box above the centre, the
+/// lock line below it, flares and missiles and the keys along the bottom, the aim circle and the
+/// nose cross. Everything keeps to the middle of the screen, clear of the battle's edges.
+/// </summary>
+internal static class FlightHudBuilder
+{
+    private static readonly Color Instrument = new(0.55f, 1f, 0.6f, 0.95f);
+    private static readonly Color Dim = new(0.55f, 1f, 0.6f, 0.6f);
+    private static readonly Color Alarm = new(0.85f, 0.08f, 0.05f, 0.8f);
+
+    public static FlightHud Build(FighterFlight flight, FighterControls steering, FighterFlares flares, RocketShooter? launcher, FighterCamera? chase)
+    {
+        var ui = new UiKit();
+        var theme = ui.theme;
+        var canvas = ui.Canvas("Flight HUD", sortingOrder: -1);
+        var hud = canvas.gameObject.AddComponent<FlightHud>();
+        hud.flight = flight;
+        hud.controls = steering;
+        hud.flares = flares;
+        hud.launcher = launcher;
+        hud.chase = chase;
+        hud.view = Camera.main;
+
+        hud.speedText = Readout(ui, canvas, "Speed", "SPD  km/h", -300f, TextAnchor.MiddleRight);
+        hud.altitudeText = Readout(ui, canvas, "Altitude", "ALT  m", 300f, TextAnchor.MiddleLeft);
+
+        var track = ui.Panel(canvas, "Throttle", At.Center(-400, -10, 12, 130), new Color(0f, 0f, 0f, 0.35f));
+        var fill = ui.Picture(track, "Fill", null, At.Fill(), Instrument);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Vertical;
+        hud.throttleFill = fill;
+        hud.throttleText = ui.Label(canvas, "Throttle value", "70", At.Center(-400, -92, 60, 24), theme.smallFontSize, Instrument, TextAnchor.MiddleCenter);
+        ui.Label(canvas, "Throttle caption", "THR %", At.Center(-400, 72, 70, 22), theme.smallFontSize, Dim, TextAnchor.MiddleCenter);
+
+        var warning = ui.Panel(canvas, "Warning", At.Center(0, 170, 300, 46), Alarm);
+        hud.warningText = ui.Label(warning, "Text", "", At.Fill(), theme.headingFontSize, Color.white, TextAnchor.MiddleCenter);
+        hud.warningPanel = warning.gameObject;
+        warning.gameObject.SetActive(false);
+        hud.lockText = ui.Label(canvas, "Lock", "", At.Center(0, -130, 240, 30), theme.fontSize, new Color(1f, 0.35f, 0.25f), TextAnchor.MiddleCenter);
+
+        ui.Label(canvas, "Flares caption", "FLARES", At.Bottom(-150, 92, 100, 24), theme.smallFontSize, Dim, TextAnchor.MiddleRight);
+        hud.flaresText = ui.Label(canvas, "Flares", "", At.Bottom(-70, 92, 50, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
+        ui.Label(canvas, "Missiles caption", "MISSILES", At.Bottom(50, 92, 110, 24), theme.smallFontSize, Dim, TextAnchor.MiddleRight);
+        hud.missilesText = ui.Label(canvas, "Missiles", "", At.Bottom(130, 92, 50, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
+        ui.Label(canvas, "Keys", "mouse: fly   left button / space: cannon   left shift: missile   F: flares   V: view   right shift / ctrl, wheel: throttle",
+            At.Bottom(0, 62, 980, 22), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter);
+
+        hud.aimReticle = ui.Picture(canvas, "Aim", UiSprites.ring, At.Center(0, 0, 44, 44), new Color(1f, 1f, 1f, 0.8f)).transform;
+        var nose = ui.Picture(canvas, "Nose", null, At.Center(0, 0, 26, 2), Instrument);
+        ui.Picture(nose, "Upright", null, At.Center(0, 0, 2, 26), Instrument);
+        ui.Picture(nose, "Pip", null, At.Center(0, 0, 6, 6), new Color(1f, 1f, 1f, 0.9f));
+        hud.noseMarker = nose.transform;
+        return hud;
+    }
+
+    // A caption over a large number.
+    private static Text Readout(UiKit ui, Canvas canvas, string name, string caption, float x, TextAnchor alignment)
+    {
+        ui.Label(canvas, name + " caption", caption, At.Center(x, 24, 160, 22), ui.theme.smallFontSize, Dim, alignment);
+        return ui.Label(canvas, name, "", At.Center(x, -6, 160, 40), ui.theme.headingFontSize, Instrument, alignment);
+    }
+}
