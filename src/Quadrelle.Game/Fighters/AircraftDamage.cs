@@ -97,8 +97,10 @@ public abstract class AircraftDamage : Behaviour, IMissileWarned
         }
         else if (isMissile)
         {
-            damage = HP;
-            HP = 0f;
+            // All that is left, so HP ends below zero; a wreck has nothing left, and a second
+            // missile must not lift it back above zero.
+            damage = Math.Max(HP, 0f);
+            HP = Math.Min(HP, 0f);
         }
         else if (other.CompareTag(DecoyedMissileTag))
         {
@@ -152,6 +154,8 @@ public abstract class AircraftDamage : Behaviour, IMissileWarned
 
     /// <summary>The aircraft's own parts stop: the path follower and guns, or the parts that break off.</summary>
     protected abstract void Disable();
+
+    protected override void Awake() => rb ??= GetComponent<Rigidbody>();
 
     protected override void OnTriggerEnter(Collider other) => Touch(other);
 

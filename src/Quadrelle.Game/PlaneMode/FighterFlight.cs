@@ -91,6 +91,9 @@ public sealed class FighterFlight : Behaviour
     /// <summary>The throttle lever: positive raises, negative lowers, this frame.</summary>
     public float throttleInput { get; set; }
 
+    // At launch speed along the nose from the first step; the fitting turns the aircraft first.
+    protected override void Awake() => velocity = transform.forward * launchSpeed;
+
     protected override void Start()
     {
         body = GetComponent<Rigidbody>();
@@ -100,7 +103,6 @@ public sealed class FighterFlight : Behaviour
         {
             seaLevel = water.transform.position.Y;
         }
-        velocity = transform.forward * launchSpeed;
         altitude = HeightAboveSurface(transform.position);
     }
 

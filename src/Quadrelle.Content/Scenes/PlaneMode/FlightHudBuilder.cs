@@ -16,6 +16,7 @@ internal static class FlightHudBuilder
     private static readonly Color Instrument = new(0.55f, 1f, 0.6f, 0.95f);
     private static readonly Color Dim = new(0.55f, 1f, 0.6f, 0.6f);
     private static readonly Color Alarm = new(0.85f, 0.08f, 0.05f, 0.8f);
+    private static readonly Color Backing = new(0f, 0.05f, 0.02f, 0.4f);
 
     public static FlightHud Build(FighterFlight flight, FighterControls steering, FighterFlares flares, RocketShooter? launcher, FighterCamera? chase)
     {
@@ -33,6 +34,7 @@ internal static class FlightHudBuilder
         hud.speedText = Readout(ui, canvas, "Speed", "SPD  km/h", -300f, TextAnchor.MiddleRight);
         hud.altitudeText = Readout(ui, canvas, "Altitude", "ALT  m", 300f, TextAnchor.MiddleLeft);
 
+        ui.Panel(canvas, "Throttle backing", At.Center(-400, -10, 70, 210), Backing);
         var track = ui.Panel(canvas, "Throttle", At.Center(-400, -10, 12, 130), new Color(0f, 0f, 0f, 0.35f));
         var fill = ui.Picture(track, "Fill", null, At.Fill(), Instrument);
         fill.type = Image.Type.Filled;
@@ -45,12 +47,13 @@ internal static class FlightHudBuilder
         hud.warningText = ui.Label(warning, "Text", "", At.Fill(), theme.headingFontSize, Color.white, TextAnchor.MiddleCenter);
         hud.warningPanel = warning.gameObject;
         warning.gameObject.SetActive(false);
-        hud.lockText = ui.Label(canvas, "Lock", "", At.Center(0, -130, 240, 30), theme.fontSize, new Color(1f, 0.35f, 0.25f), TextAnchor.MiddleCenter);
+        hud.lockText = ui.Label(canvas, "Lock", "", At.Center(0, 118, 240, 30), theme.fontSize, new Color(1f, 0.35f, 0.25f), TextAnchor.MiddleCenter);
 
-        ui.Label(canvas, "Flares caption", "FLARES", At.Bottom(-150, 92, 100, 24), theme.smallFontSize, Dim, TextAnchor.MiddleRight);
-        hud.flaresText = ui.Label(canvas, "Flares", "", At.Bottom(-70, 92, 50, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
-        ui.Label(canvas, "Missiles caption", "MISSILES", At.Bottom(50, 92, 110, 24), theme.smallFontSize, Dim, TextAnchor.MiddleRight);
-        hud.missilesText = ui.Label(canvas, "Missiles", "", At.Bottom(130, 92, 50, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
+        var stores = ui.Panel(canvas, "Stores", At.Bottom(0, 90, 360, 34), Backing);
+        ui.Label(stores, "Flares caption", "FLARES", At.Left(14, 0, 80, 24), theme.smallFontSize, Dim, TextAnchor.MiddleLeft);
+        hud.flaresText = ui.Label(stores, "Flares", "", At.Left(96, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
+        ui.Label(stores, "Missiles caption", "MISSILES", At.Left(184, 0, 100, 24), theme.smallFontSize, Dim, TextAnchor.MiddleLeft);
+        hud.missilesText = ui.Label(stores, "Missiles", "", At.Left(290, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
         ui.Label(canvas, "Keys", "mouse: fly   left button / space: cannon   left shift: missile   F: flares   V: view   right shift / ctrl, wheel: throttle",
             At.Bottom(0, 62, 980, 22), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter);
 
@@ -62,10 +65,11 @@ internal static class FlightHudBuilder
         return hud;
     }
 
-    // A caption over a large number.
+    // A caption over a large number, on a dark backing so it reads against any sky.
     private static Text Readout(UiKit ui, Canvas canvas, string name, string caption, float x, TextAnchor alignment)
     {
-        ui.Label(canvas, name + " caption", caption, At.Center(x, 24, 160, 22), ui.theme.smallFontSize, Dim, alignment);
-        return ui.Label(canvas, name, "", At.Center(x, -6, 160, 40), ui.theme.headingFontSize, Instrument, alignment);
+        var box = ui.Panel(canvas, name + " box", At.Center(x, 8, 170, 74), Backing);
+        ui.Label(box, "Caption", caption, At.Fill(12, 12, 6, 44), ui.theme.smallFontSize, Dim, alignment);
+        return ui.Label(box, "Value", "", At.Fill(12, 12, 26, 4), ui.theme.headingFontSize, Instrument, alignment);
     }
 }
