@@ -1,5 +1,6 @@
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
+using Quadrelle.Content.Fighters;
 using Quadrelle.Content.Ground;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Models;
@@ -39,6 +40,7 @@ public static class GameContent
         BattleMaps.Register(created);
         EnemyTemplates.Register(created);
         VehicleTemplates.Register(created);
+        FighterTemplates.Register(created);
         return created;
     }
 }

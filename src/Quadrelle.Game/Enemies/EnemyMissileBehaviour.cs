@@ -1,5 +1,5 @@
-using Quadrelle.Engine;
 using System.Numerics;
+using Quadrelle.Engine;
 using Quadrelle.Game.Data;
 
 namespace Quadrelle.Game.Enemies;

@@ -22,8 +22,8 @@ public sealed class FighterCamera : Behaviour
     /// <summary>Parts hidden from the cockpit view (the canopy the eye sits in).</summary>
     public Renderer[] hiddenInCockpit = [];
 
-    public float distance = 26f;
-    public float height = 6f;
+    public float distance = 32f;
+    public float height = 7f;
 
     /// <summary>How quickly the chase view catches up, per second.</summary>
     public float follow = 8f;

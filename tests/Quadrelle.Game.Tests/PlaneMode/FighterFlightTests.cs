@@ -79,6 +79,26 @@ public class FighterFlightTests
         Assert.True(Vector3.Dot(f.controls.aimDirection, f.aircraft.forward) > 0.999f);
     }
 
+    [Fact]
+    public void Gamepad_LeftStickRollsAndPitches_ShoulderRaisesTheThrottle()
+    {
+        using var f = new FighterFixture();
+        f.world.Frames(1);
+        f.world.input.SetGamepadAxis(GamepadAxis.LeftX, 1f);
+        f.world.input.SetGamepadAxis(GamepadAxis.LeftY, -0.05f);
+        f.world.Press(KeyCode.JoystickButton5);
+
+        f.world.Seconds(0.4f);
+
+        Assert.True(f.aircraft.right.Y < -0.3f, "rolled right");
+        Assert.True(f.flight.throttle > 0.6f);
+        f.world.input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        f.world.input.SetGamepadAxis(GamepadAxis.LeftY, 1f);
+        f.world.Seconds(0.4f);
+        Assert.True(f.controls.manual);
+        Assert.True(f.flight.pitchInput < 0f, "the stick pushed forward puts the nose down");
+    }
+
     [Theory]
     [InlineData(KeyCode.RightShift, 1f)]
     [InlineData(KeyCode.LeftControl, 0f)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
+using Quadrelle.Content.Fighters;
 using Quadrelle.Content.Maps;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
@@ -16,7 +17,7 @@ namespace Quadrelle.Content.Scenes.PlaneMode;
 /// it or rides in its cockpit. The enemies aim at the fighter itself, and the air map is seen
 /// through a thin haze under its clouds.
 /// </summary>
-internal static class FighterFitting
+public static class FighterFitting
 {
     /// <summary>Where the fighter starts: south of the centre, at the height of the middle path loop.</summary>
     public static readonly Vector3 StartPosition = new(0f, 420f, -1400f);
@@ -32,6 +33,7 @@ internal static class FighterFitting
     /// <summary>The pilot's eye, in the airframe's frame.</summary>
     public static readonly Vector3 EyePoint = new(0f, 1.05f, 3.2f);
 
+    /// <summary>Fits <paramref name="weapon"/> (the fighter's battle model) with its flight, controls, flares, camera and instruments.</summary>
     public static FlightHud Fit(GameObject weapon, MisileShooter cannon, InGameControls controls, GameObject[] panels)
     {
         var root = weapon.transform;

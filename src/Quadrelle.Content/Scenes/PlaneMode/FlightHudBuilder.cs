@@ -34,14 +34,14 @@ internal static class FlightHudBuilder
         hud.speedText = Readout(ui, canvas, "Speed", "SPD  km/h", -300f, TextAnchor.MiddleRight);
         hud.altitudeText = Readout(ui, canvas, "Altitude", "ALT  m", 300f, TextAnchor.MiddleLeft);
 
-        ui.Panel(canvas, "Throttle backing", At.Center(-400, -10, 70, 210), Backing);
-        var track = ui.Panel(canvas, "Throttle", At.Center(-400, -10, 12, 130), new Color(0f, 0f, 0f, 0.35f));
+        ui.Panel(canvas, "Throttle backing", At.Center(-450, -10, 70, 210), Backing);
+        var track = ui.Panel(canvas, "Throttle", At.Center(-450, -10, 12, 130), new Color(0f, 0f, 0f, 0.35f));
         var fill = ui.Picture(track, "Fill", null, At.Fill(), Instrument);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Vertical;
         hud.throttleFill = fill;
-        hud.throttleText = ui.Label(canvas, "Throttle value", "70", At.Center(-400, -92, 60, 24), theme.smallFontSize, Instrument, TextAnchor.MiddleCenter);
-        ui.Label(canvas, "Throttle caption", "THR %", At.Center(-400, 72, 70, 22), theme.smallFontSize, Dim, TextAnchor.MiddleCenter);
+        hud.throttleText = ui.Label(canvas, "Throttle value", "70", At.Center(-450, -92, 60, 24), theme.smallFontSize, Instrument, TextAnchor.MiddleCenter);
+        ui.Label(canvas, "Throttle caption", "THR %", At.Center(-450, 72, 70, 22), theme.smallFontSize, Dim, TextAnchor.MiddleCenter);
 
         var warning = ui.Panel(canvas, "Warning", At.Center(0, 170, 300, 46), Alarm);
         hud.warningText = ui.Label(warning, "Text", "", At.Fill(), theme.headingFontSize, Color.white, TextAnchor.MiddleCenter);

@@ -1,7 +1,7 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.PlaneMode;
 
-namespace Quadrelle.Content.Scenes.PlaneMode;
+namespace Quadrelle.Content.Fighters;
 
 /// <summary>
 /// Decoy flares: the player's (tagged "FlarePlayer": a kinematic body with a wide trigger, so an
@@ -41,7 +41,7 @@ internal static class FlareTemplates
         var core = flare.AddComponent<ParticleSystem>();
         core.startLifetime = new ParticleRange(0.15f, 0.3f);
         core.startSpeed = new ParticleRange(0f, 1f);
-        core.startSize = new ParticleRange(1.6f, 2.4f);
+        core.startSize = new ParticleRange(0.7f, 1.3f);
         core.startColor = new Color(1f, 0.95f, 0.75f, 1f);
         core.endColor = new Color(1f, 0.5f, 0.1f, 0f);
         core.emissionRateOverTime = 60f;
@@ -51,8 +51,8 @@ internal static class FlareTemplates
         core.material = glow;
         var trail = flare.AddComponent<TrailRenderer>();
         trail.time = 1.2f;
-        trail.startWidth = 1.4f;
-        trail.endWidth = 3f;
+        trail.startWidth = 0.6f;
+        trail.endWidth = 2.2f;
         trail.startColor = new Color(0.95f, 0.95f, 0.95f, 0.7f);
         trail.endColor = new Color(0.9f, 0.9f, 0.9f, 0f);
         trail.sharedMaterial = new Material("Flare smoke") { unlit = true, transparent = true };
