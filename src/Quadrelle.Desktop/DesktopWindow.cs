@@ -19,6 +19,7 @@ public sealed class DesktopWindow : IDisposable
 {
     private const float MaximumFrameSeconds = 0.1f;
     private const string NoDisplay = "no display: set DISPLAY or run with --headless";
+    private static readonly TimeSpan DisplayTimeout = TimeSpan.FromSeconds(5);
 
     private readonly World world;
     private readonly DesktopOptions options;
@@ -48,16 +49,22 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Opens the window for <paramref name="world"/> (on the world's thread).</summary>
-    /// <exception cref="DesktopStartupException">There is no display, or a font file is missing or unreadable.</exception>
+    /// <exception cref="DesktopStartupException">There is no display or it does not answer, or a font file is missing, unreadable or damaged.</exception>
     public static DesktopWindow Open(World world, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(display) && !wayland)
         {
             throw new DesktopStartupException(NoDisplay);
         }
         FontSet.RequireFiles(options.fontDirectory);
+        if (OperatingSystem.IsLinux() && !wayland && !X11Display.Answers(DisplayTimeout))
+        {
+            throw new DesktopStartupException($"the display '{display}' does not answer: start its X server, set DISPLAY to one that runs, or run with --headless");
+        }
         RaylibLog.Install(world.log);
         var flags = ConfigFlags.ResizableWindow;
         if (options.vsync)

@@ -89,6 +89,30 @@ public sealed class TestWorld : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Waits (in real time) for the world's background work and runs one frame to hand each
+    /// result back, until nothing is left: work started by a result is waited for as well. Game
+    /// time moves only by those frames, so a test knows exactly how much passed.
+    /// </summary>
+    /// <returns>The frames run.</returns>
+    public int Settle(float maxRealSeconds = 10f)
+    {
+        var http = world.FindSystem<HttpSystem>();
+        var frames = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (http is not null && (http.pending > 0 || world.mainThread.count > 0))
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => http.working == 0, left))
+            {
+                throw new TimeoutException($"background work still running after {maxRealSeconds} s");
+            }
+            Frames(1);
+            frames++;
+        }
+        return frames;
+    }
+
     /// <summary>Builds objects the way a template builds, so components are awoken after their fields are set.</summary>
     public T Build<T>(Func<T> build)
     {

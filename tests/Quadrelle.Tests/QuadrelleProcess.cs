@@ -18,7 +18,42 @@ internal static class QuadrelleProcess
     public static Result RunInWindow(IDictionary<string, string>? environment, params string[] args) =>
         Start(["-a", "-s", "-screen 0 1280x720x24"], environment, args);
 
+    /// <summary>Starts the game headless without waiting for it; the caller reads its output and ends it.</summary>
+    public static Process StartInBackground(params string[] args)
+    {
+        return Process.Start(StartInfo(null, null, args)) ?? throw new InvalidOperationException("could not start the game");
+    }
+
+    /// <summary>Reads the game's standard error until a line holds <paramref name="fragment"/>; fails after a minute or when the game ends first.</summary>
+    public static async Task WaitForLine(Process game, string fragment)
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        var seen = new List<string>();
+        while (await game.StandardError.ReadLineAsync(timeout.Token) is { } line)
+        {
+            seen.Add(line);
+            if (line.Contains(fragment, StringComparison.Ordinal))
+            {
+                return;
+            }
+        }
+        throw new InvalidOperationException($"the game ended before writing '{fragment}': {string.Join('\n', seen)}");
+    }
+
     private static Result Start(string[]? xvfb, IDictionary<string, string>? environment, string[] args)
+    {
+        using var process = Process.Start(StartInfo(xvfb, environment, args)) ?? throw new InvalidOperationException("could not start the game");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"quadrelle {string.Join(' ', args)} did not finish");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string[]? xvfb, IDictionary<string, string>? environment, string[] args)
     {
         var start = new ProcessStartInfo(xvfb is null ? "dotnet" : "xvfb-run")
         {
@@ -46,15 +81,18 @@ internal static class QuadrelleProcess
                 start.Environment[key] = value;
             }
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        return start;
+    }
+
+    /// <summary>A named pipe: a path that exists and is not a regular file, safe to stand in for a device node.</summary>
+    public static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"quadrelle {string.Join(' ', args)} did not finish");
+            throw new InvalidOperationException($"mkfifo {path} failed");
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
     public static string TemporaryDirectory()

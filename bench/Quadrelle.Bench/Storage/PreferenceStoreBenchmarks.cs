@@ -3,11 +3,12 @@ using Quadrelle.Engine;
 
 namespace Quadrelle.Bench.Storage;
 
-/// <summary>The cost of one durable preference write (a committed, synced transaction) and of a read.</summary>
+/// <summary>The cost of one durable preference write (a committed, synced transaction), of a purchase's two writes apart and in one batch, and of a read.</summary>
 [MemoryDiagnoser]
 public class PreferenceStoreBenchmarks
 {
     private const string Key = Application.identifier + "Account";
+    private const string Owned = Application.identifier + "Gunphalanx";
     private string directory = null!;
     private PreferenceStore store = null!;
     private int next;
@@ -29,6 +30,20 @@ public class PreferenceStoreBenchmarks
 
     [Benchmark]
     public void SetInt() => store.SetInt(Key, next++);
+
+    [Benchmark]
+    public void TwoWritesApart()
+    {
+        store.SetInt(Key, next++);
+        store.SetInt(Owned, next);
+    }
+
+    [Benchmark]
+    public void TwoWritesInOneBatch() => store.Batch(() =>
+    {
+        store.SetInt(Key, next++);
+        store.SetInt(Owned, next);
+    });
 
     [Benchmark]
     public int GetInt() => store.GetInt(Key);

@@ -31,8 +31,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>The characters the game can show: Latin-1, Latin Extended-A, Greek, Cyrillic and common punctuation and symbols.</summary>
     public static int[] codepoints { get; } = Codepoints();
 
-    /// <summary>Checks that both font files are there, before anything else is set up.</summary>
-    /// <exception cref="DesktopStartupException">A file is missing.</exception>
+    /// <summary>Checks that both font files are there and sound, before anything else is set up: the native loader crashes on a damaged one.</summary>
+    /// <exception cref="DesktopStartupException">A file is missing, unreadable or damaged.</exception>
     public static void RequireFiles(string directory)
     {
         foreach (var name in (ReadOnlySpan<string>)[RegularFile, BoldFile])
@@ -41,6 +41,19 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             if (!File.Exists(path))
             {
                 throw new DesktopStartupException($"missing font file: {path}");
+            }
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new DesktopStartupException($"cannot read the font file {path}: {e.Message}");
+            }
+            if (FontFile.Problem(data) is { } problem)
+            {
+                throw new DesktopStartupException($"damaged font file {path}: {problem}");
             }
         }
     }

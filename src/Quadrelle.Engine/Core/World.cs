@@ -51,6 +51,7 @@ public sealed partial class World : IDisposable
         scenes = new SceneRegistry(this, this.options.buildList);
         routines = new RoutineScheduler(this);
         input = new InputState();
+        mainThread = new MainThreadQueue(this);
         screenWidth = this.options.screenWidth;
         screenHeight = this.options.screenHeight;
     }
@@ -73,6 +74,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>The input of the current frame, fed by a window or a test script.</summary>
     public InputState input { get; }
+
+    /// <summary>Work handed to this world's thread by others, run at the start of each frame.</summary>
+    public MainThreadQueue mainThread { get; }
 
     /// <summary>Where this world's log lines go.</summary>
     public ILogger log { get; }
@@ -142,6 +146,8 @@ public sealed partial class World : IDisposable
         }
         time.frameCount++;
         time.BeginFrame(deltaSeconds);
+        // Results of background work land between frames, before anything of this frame has run.
+        mainThread.Pump();
         input.BeginFrame(time.unscaledDeltaTime);
         RunStarts();
         while (time.FixedStepDue())
@@ -184,7 +190,7 @@ public sealed partial class World : IDisposable
         scenes.Compact();
     }
 
-    /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
+    /// <summary>The system of type <typeparamref name="T"/>, created on first use; one whose attaching throws is not kept.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         var id = SystemId<T>.value;
@@ -207,7 +213,19 @@ public sealed partial class World : IDisposable
         }
         systems.Insert(at, created);
         systemOrder = [.. systems];
-        created.OnAttach();
+        try
+        {
+            created.OnAttach();
+        }
+        catch
+        {
+            // A system that could not attach is not kept: the next use tries again rather than
+            // running on without what the system was to provide.
+            systemSlots[id] = null;
+            systems.Remove(created);
+            systemOrder = [.. systems];
+            throw;
+        }
         return created;
     }
 
@@ -244,6 +262,7 @@ public sealed partial class World : IDisposable
             {
                 systems[i].Shutdown();
             }
+            mainThread.Close();
         }
         finally
         {

@@ -3,7 +3,8 @@ namespace Quadrelle.Engine;
 /// <summary>
 /// The current world's preference store (see <see cref="PreferenceStore"/>): typed values under
 /// string keys that persist across launches. Every write is on disk when it returns; a read of a
-/// missing key, or of a key holding another type, returns the read's default.
+/// missing key, or of a key holding another type, returns the read's default. A change of several
+/// keys that belong together goes in one <see cref="Batch"/>.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -35,6 +36,17 @@ public static class PlayerPrefs
 
     /// <summary>Removes every key.</summary>
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction: every <c>Set…</c>/<c>Delete…</c> inside
+    /// is on disk together when this returns, or none is if it throws or the process dies first
+    /// (see <see cref="PreferenceStore.Batch"/>). Use it for every change of several keys, such as
+    /// <c>PlayerPrefs.Batch(() => { PlayerPrefs.SetInt(account, left); PlayerPrefs.SetInt(owned, 1); })</c>.
+    /// </summary>
+    public static void Batch(Action writes) => Store.Batch(writes);
+
+    /// <summary>The copy of a damaged file the store moved aside when it opened, once (see <see cref="PreferenceStore.TakeSetAsideCopy"/>).</summary>
+    public static string? TakeSetAsideCopy() => Store.TakeSetAsideCopy();
 
     /// <summary>Nothing to do: writes are already durable.</summary>
     public static void Save() => Store.Save();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Quadrelle.Engine;
@@ -7,28 +6,32 @@ namespace Quadrelle.Engine;
 /// The key-value preference store: typed int, float and string values under string keys, kept in
 /// a SQLite file. Every write is its own transaction, committed and synced to disk before the
 /// call returns, so a crash loses nothing that was acknowledged and never leaves a half-written
-/// store. A damaged file, or one that is not this store's, is renamed aside with one warning and
-/// the store starts empty.
+/// store; <see cref="Batch"/> commits several writes as one.
 /// </summary>
 /// <remarks>
-/// Reads come from an in-memory copy loaded at open and updated after each committed write, so
-/// they cost no I/O and allocate nothing. A read whose key holds a value of another type returns
-/// the read's default, as a missing key does. One process owns the file at a time.
+/// Reads come from an in-memory copy loaded at open and updated after each write, so they cost no
+/// I/O and allocate nothing. A read whose key holds a value of another type returns the read's
+/// default, as a missing key does; so does a row this version cannot read (an unknown kind, a
+/// NULL, a value of the wrong type or beyond 32 bits), which is left in the file untouched.
+/// Opening refuses, with a <see cref="PreferenceStoreException"/>, a file it could read but must
+/// not write: read-only, a directory, or another program's database. A file SQLite itself cannot
+/// read is renamed aside with one warning and the store starts empty (<see cref="TakeSetAsideCopy"/>).
+/// One process owns the file at a time.
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     /// <summary>The store's file name inside the data directory.</summary>
     public const string FileName = "preferences.db";
 
-    private const int SqliteError = 1;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    // The state before each write of the running batch, newest last, to undo a batch that fails.
+    private readonly List<(string key, Entry? before)> undo = [];
     private SqliteConnection connection = null!;
     private SqliteCommand upsert = null!;
     private SqliteCommand delete = null!;
     private SqliteCommand deleteAll = null!;
+    private SqliteTransaction? batch;
+    private string? setAsideCopy;
     private bool disposed;
 
     private PreferenceStore(string? path)
@@ -39,13 +42,14 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The store's file, or null when it lives in memory.</summary>
     public string? path { get; }
 
-    /// <summary>Number of keys held.</summary>
+    /// <summary>Number of keys held (rows this version cannot read are not counted).</summary>
     public int count => values.Count;
 
     /// <summary>
     /// Opens the store in <paramref name="directory"/> (created if needed), or in memory when it is
-    /// null. A damaged file is moved aside to <c>preferences.db.damaged-&lt;UTC time&gt;</c> with a warning.
+    /// null. A file SQLite cannot read is moved aside to <c>preferences.db.damaged-&lt;UTC time&gt;</c> with a warning.
     /// </summary>
+    /// <exception cref="PreferenceStoreException">The file cannot be opened for writing, or belongs to another program.</exception>
     public static PreferenceStore Open(string? directory)
     {
         if (directory is null)
@@ -54,9 +58,8 @@ public sealed class PreferenceStore : IDisposable
             memory.Connect("Data Source=:memory:");
             return memory;
         }
-        Directory.CreateDirectory(directory);
         var store = new PreferenceStore(Path.GetFullPath(Path.Combine(directory, FileName)));
-        store.ConnectToFile();
+        store.ConnectToFile(directory);
         return store;
     }
 
@@ -80,42 +83,95 @@ public sealed class PreferenceStore : IDisposable
         return values.ContainsKey(key);
     }
 
-    /// <summary>Stores an int; durable when the call returns.</summary>
+    /// <summary>Stores an int; durable when the call (or its batch) returns.</summary>
     public void SetInt(string key, int value) => Write(key, new Entry(Kind.Int, value, 0f, null), value);
 
-    /// <summary>Stores a float; durable when the call returns. NaN and the infinities are kept as they are.</summary>
+    /// <summary>Stores a float; durable when the call (or its batch) returns. NaN and the infinities are kept as they are.</summary>
     public void SetFloat(string key, float value) =>
         Write(key, new Entry(Kind.Float, 0, value, null), float.IsNaN(value) ? DBNull.Value : (double)value);
 
-    /// <summary>Stores a string; durable when the call returns.</summary>
+    /// <summary>Stores a string; durable when the call (or its batch) returns.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Write(key, new Entry(Kind.String, 0, 0f, value), value);
     }
 
-    /// <summary>Removes <paramref name="key"/> and its value; durable when the call returns.</summary>
+    /// <summary>Removes <paramref name="key"/> and its value; durable when the call (or its batch) returns.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
         delete.Parameters["$key"].Value = key;
         delete.ExecuteNonQuery();
+        Remember(key);
         values.Remove(key);
     }
 
-    /// <summary>Removes every key; durable when the call returns.</summary>
+    /// <summary>Removes every key, unreadable rows included; durable when the call (or its batch) returns.</summary>
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         deleteAll.ExecuteNonQuery();
+        foreach (var key in values.Keys)
+        {
+            Remember(key);
+        }
         values.Clear();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> (calls of <c>Set…</c> and <c>Delete…</c>) as one transaction:
+    /// when <c>Batch</c> returns they are all on disk together; if <paramref name="writes"/> throws,
+    /// or the process dies first, none of them is, and the exception goes on to the caller. Reads
+    /// inside the batch see its writes so far. A batch started inside another joins it.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (batch is not null)
+        {
+            writes();
+            return;
+        }
+        batch = connection.BeginTransaction(deferred: false);
+        Enlist(batch);
+        try
+        {
+            writes();
+            batch.Commit();
+        }
+        catch
+        {
+            RollBack();
+            throw;
+        }
+        finally
+        {
+            batch.Dispose();
+            batch = null;
+            Enlist(null);
+            undo.Clear();
+        }
     }
 
     /// <summary>Nothing to do: every write is already on disk when it returns.</summary>
     public void Save() => ObjectDisposedException.ThrowIf(disposed, this);
 
-    /// <summary>Closes the file.</summary>
+    /// <summary>
+    /// The copy of a damaged file that opening moved aside, once: the first call after opening
+    /// returns its path, later calls (and a store that set nothing aside) return null. The game
+    /// tells the player once with it.
+    /// </summary>
+    public string? TakeSetAsideCopy()
+    {
+        var copy = setAsideCopy;
+        setAsideCopy = null;
+        return copy;
+    }
+
+    /// <summary>Closes the file; a batch still running is rolled back.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -140,165 +196,52 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        // One statement in autocommit mode is one transaction: committed and synced when it returns.
+        // Outside a batch one statement in autocommit mode is one transaction: committed and synced when it returns.
         upsert.Parameters["$key"].Value = key;
         upsert.Parameters["$kind"].Value = (long)entry.kind;
         upsert.Parameters["$value"].Value = stored;
         upsert.ExecuteNonQuery();
+        Remember(key);
         values[key] = entry;
     }
 
-    private void ConnectToFile()
+    private void Remember(string key)
     {
-        var connectionString = new SqliteConnectionStringBuilder
+        if (batch is not null)
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, closing releases the file at once, so a damaged file can be moved aside.
-            Pooling = false,
-        }.ToString();
-        try
-        {
-            Connect(connectionString);
-        }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            SetAside(e.Message);
-            Connect(connectionString);
-        }
-        catch (DamagedStoreException e)
-        {
-            SetAside(e.Message);
-            Connect(connectionString);
+            undo.Add((key, values.TryGetValue(key, out var before) ? before : null));
         }
     }
 
-    private void Connect(string connectionString)
+    private void RollBack()
     {
-        var opened = new SqliteConnection(connectionString);
         try
         {
-            opened.Open();
-            // Read everything before changing anything, so a file that turns out not to be ours is set aside untouched.
-            CheckIntegrity(opened);
-            if (HasTable(opened))
+            batch!.Rollback();
+        }
+        catch (SqliteException)
+        {
+            // A failed commit has already ended the transaction in SQLite: nothing of it was kept.
+        }
+        for (var i = undo.Count - 1; i >= 0; i--)
+        {
+            var (key, before) = undo[i];
+            if (before is { } entry)
             {
-                Load(opened);
+                values[key] = entry;
             }
-            // WAL with FULL sync: one fsync of the log per commit, and a crash at any point leaves
-            // either the old or the new value.
-            Execute(opened, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
-            Execute(opened, """
-                CREATE TABLE IF NOT EXISTS preferences (
-                    key TEXT NOT NULL PRIMARY KEY,
-                    kind INTEGER NOT NULL,
-                    value
-                ) WITHOUT ROWID;
-                """);
-        }
-        catch
-        {
-            values.Clear();
-            opened.Dispose();
-            throw;
-        }
-        connection = opened;
-        upsert = Prepare("""
-            INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value)
-            ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;
-            """, "$key", "$kind", "$value");
-        delete = Prepare("DELETE FROM preferences WHERE key = $key;", "$key");
-        deleteAll = Prepare("DELETE FROM preferences;");
-    }
-
-    private static void CheckIntegrity(SqliteConnection opened)
-    {
-        using var check = opened.CreateCommand();
-        check.CommandText = "PRAGMA quick_check;";
-        var verdict = check.ExecuteScalar() as string;
-        if (verdict != "ok")
-        {
-            throw new DamagedStoreException($"integrity check failed: {verdict}");
-        }
-    }
-
-    private static bool HasTable(SqliteConnection opened)
-    {
-        using var query = opened.CreateCommand();
-        query.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'preferences';";
-        return (long)query.ExecuteScalar()! > 0;
-    }
-
-    private void Load(SqliteConnection opened)
-    {
-        using var read = opened.CreateCommand();
-        read.CommandText = "SELECT key, kind, value FROM preferences;";
-        SqliteDataReader reader;
-        try
-        {
-            reader = read.ExecuteReader();
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
-        {
-            // A "preferences" table with other columns belongs to someone else.
-            throw new DamagedStoreException($"not a preference store: {e.Message}");
-        }
-        using (reader)
-        {
-            while (reader.Read())
+            else
             {
-                var key = reader.GetString(0);
-                var kind = (Kind)reader.GetInt64(1);
-                var missing = reader.IsDBNull(2);
-                values[key] = kind switch
-                {
-                    Kind.Int when !missing => new Entry(Kind.Int, reader.GetInt32(2), 0f, null),
-                    Kind.Float => new Entry(Kind.Float, 0, missing ? float.NaN : (float)reader.GetDouble(2), null),
-                    Kind.String when !missing => new Entry(Kind.String, 0, 0f, reader.GetString(2)),
-                    _ => throw new DamagedStoreException($"key '{key}' holds no valid value (kind {(long)kind})"),
-                };
+                values.Remove(key);
             }
         }
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameters)
+    private void Enlist(SqliteTransaction? transaction)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-        {
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        }
-        return command;
-    }
-
-    private static void Execute(SqliteConnection opened, string sql)
-    {
-        using var command = opened.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
-
-    /// <summary>Moves the damaged file and its journal files aside under one new name.</summary>
-    private void SetAside(string reason)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
-        }
-        File.Move(path!, aside);
-        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"])
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
-        Log.Warning($"preference store {path} is damaged ({reason}); moved it to {aside} and started with empty preferences");
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
+        deleteAll.Transaction = transaction;
     }
 
     private enum Kind : long
@@ -309,6 +252,4 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private readonly record struct Entry(Kind kind, int integer, float real, string? text);
-
-    private sealed class DamagedStoreException(string message) : Exception(message);
 }

@@ -231,7 +231,7 @@ public sealed partial class EnemySpawner : Behaviour
         {
             yield break;
         }
-        level = PlayerPrefs.GetInt(PrefKeys.Level, PrefDefaults.Level);
+        level = StoredProgress.Level();
         currentLevelConfig = ChooseConfig(levelConfigs, level);
         if (currentLevelConfig is null)
         {

@@ -165,7 +165,7 @@ public sealed partial class InGameControls
         won = true;
         earned = 100 * killedEnemyCount + 10 * Random.Range(5, 15) + 30 * parachuteDestroy;
         firedMissileCount = Random.Range(150, 500);
-        PlayerPrefs.SetInt(PrefKeys.Level, PlayerPrefs.GetInt(PrefKeys.Level, PrefDefaults.Level) + 1);
+        PlayerPrefs.SetInt(PrefKeys.Level, StoredProgress.NextLevel());
         SetText(finalOperationDuration, FormatDuration(operationDuration));
         if (parachuteDestroy > 0)
         {
@@ -187,13 +187,13 @@ public sealed partial class InGameControls
             return;
         }
         paid = true;
-        PlayerPrefs.SetInt(PrefKeys.Account, PlayerPrefs.GetInt(PrefKeys.Account, PrefDefaults.Account) + earned);
+        PlayerPrefs.SetInt(PrefKeys.Account, StoredProgress.Sum(StoredProgress.Balance(), earned));
         ReportStats();
     }
 
     private void StoreBestKillCount()
     {
-        if (killedEnemyCount > PlayerPrefs.GetInt(PrefKeys.MaxDestroyed, PrefDefaults.MaxDestroyed))
+        if (killedEnemyCount > StoredProgress.MaxDestroyed())
         {
             PlayerPrefs.SetInt(PrefKeys.MaxDestroyed, killedEnemyCount);
         }
@@ -219,8 +219,8 @@ public sealed partial class InGameControls
         stats["health"] = health;
         stats["maxHealth"] = healthBar?.maxValue ?? 0f;
         stats["earned"] = earned;
-        stats["level"] = PlayerPrefs.GetInt(PrefKeys.Level, PrefDefaults.Level);
-        stats["account"] = PlayerPrefs.GetInt(PrefKeys.Account, PrefDefaults.Account);
+        stats["level"] = StoredProgress.Level();
+        stats["account"] = StoredProgress.Balance();
     }
 
     private bool rankPanelShowing => IsShowing(rankPanel);

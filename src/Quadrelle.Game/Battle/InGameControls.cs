@@ -91,7 +91,7 @@ public sealed partial class InGameControls : Behaviour, IBattleServices
     protected override void Awake()
     {
         QualitySettings.vSyncCount = 0;
-        currentLevel = PlayerPrefs.GetInt(PrefKeys.Level, PrefDefaults.Level);
+        currentLevel = StoredProgress.Level();
         isVibrating = PlayerPrefs.GetInt(PrefKeys.Vibration, PrefDefaults.Vibration);
         if (isVibrating == 1)
         {

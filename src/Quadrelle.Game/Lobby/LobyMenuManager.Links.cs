@@ -9,6 +9,9 @@ public sealed partial class LobyMenuManager
     /// <summary>How long a notice stays on screen.</summary>
     private const float NoticeSeconds = 3f;
 
+    /// <summary>How long the notice of a damaged progress file stays on screen.</summary>
+    private const float SetAsideNoticeSeconds = 12f;
+
     private Coroutine? noticeRoutine;
 
     /// <summary>The store listing of this game.</summary>
@@ -47,7 +50,20 @@ public sealed partial class LobyMenuManager
     public void sendEmail(string toEmail, string emailSubject, string emailBody) =>
         Shell.OpenLink("mailto:" + toEmail + "?subject=" + Uri.EscapeDataString(emailSubject) + "&body=" + Uri.EscapeDataString(emailBody));
 
-    private void ShowNotice(string message)
+    /// <summary>Once the language is loaded, tells the player that a damaged progress file was kept aside, when the store did so at opening.</summary>
+    private System.Collections.IEnumerator ShowSetAsideNotice()
+    {
+        if (PlayerPrefs.TakeSetAsideCopy() is not { } copy)
+        {
+            yield break;
+        }
+        yield return LocalizationSettings.InitializationOperation;
+        // The copy's name is in the log; the line on screen stays short enough to read at a glance.
+        Log.Info($"told the player that the damaged progress file was kept as {copy}");
+        ShowNotice(GameText.Get("progress_set_aside", "Saved progress was unreadable: kept aside, a new one started."), SetAsideNoticeSeconds);
+    }
+
+    private void ShowNotice(string message, float seconds = NoticeSeconds)
     {
         if (noticeText is null)
         {
@@ -56,12 +72,12 @@ public sealed partial class LobyMenuManager
         noticeText.text = message;
         noticeText.gameObject.SetActive(true);
         StopCoroutine(noticeRoutine);
-        noticeRoutine = StartCoroutine(HideNotice());
+        noticeRoutine = StartCoroutine(HideNotice(seconds));
     }
 
-    private System.Collections.IEnumerator HideNotice()
+    private System.Collections.IEnumerator HideNotice(float seconds)
     {
-        yield return new WaitForSecondsRealtime(NoticeSeconds);
+        yield return new WaitForSecondsRealtime(seconds);
         noticeText?.gameObject.SetActive(false);
     }
 }

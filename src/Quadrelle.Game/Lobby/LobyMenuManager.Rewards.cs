@@ -41,7 +41,7 @@ public sealed partial class LobyMenuManager
     /// <summary>The ad's reward.</summary>
     public void AddReward()
     {
-        PlayerPrefs.SetInt(PrefKeys.Account, Balance() + AdReward);
+        PlayerPrefs.SetInt(PrefKeys.Account, StoredProgress.Sum(Balance(), AdReward));
         ShowAccount();
         LockControl();
         ReportStats();
@@ -52,9 +52,13 @@ public sealed partial class LobyMenuManager
     {
         var gift = Random.Range(400, 700);
         SetText(giftText, "+" + gift.ToString(CultureInfo.InvariantCulture));
-        PlayerPrefs.SetInt(PrefKeys.Account, Balance() + gift);
+        // The coins and the date together: a crash between them would pay today's gift twice.
+        PlayerPrefs.Batch(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Account, StoredProgress.Sum(Balance(), gift));
+            PlayerPrefs.SetString(PrefKeys.GiftDate, Today());
+        });
         ShowAccount();
-        PlayerPrefs.SetString(PrefKeys.GiftDate, Today());
         LockControl();
         ReportStats();
     }

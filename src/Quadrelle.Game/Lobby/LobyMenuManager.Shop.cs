@@ -16,7 +16,7 @@ public sealed partial class LobyMenuManager
         {
             return;
         }
-        if (Balance() < g.price)
+        if (!ProgressStore.Buy(g))
         {
             moneyPanel?.SetActive(true);
             return;
@@ -27,9 +27,7 @@ public sealed partial class LobyMenuManager
             t.DOScale(t.localScale.X * 1.1f, 0.7f).OnComplete(GunToNormal);
             t.DOLocalRotate(new Vector3(0f, 360f, 0f), 0.5f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(2);
         }
-        PlayerPrefs.SetInt(PrefKeys.Account, Balance() - g.price);
         ShowAccount();
-        PlayerPrefs.SetInt(PrefKeys.Gun(g.newCode), 1);
         playButton?.gameObject.SetActive(true);
         LockControl();
         ShowUnlockEffect(Vector3.Zero);
@@ -42,14 +40,12 @@ public sealed partial class LobyMenuManager
         var g = currentWeapon;
         var upgrades = UpgradeLevel(g);
         var price = UpgradePrice(g, upgrades);
-        if (Balance() < price)
+        if (!ProgressStore.Upgrade(g, price))
         {
             return;
         }
         currentGun?.transform.DOScale(new Vector3(1.2f, 1.2f, 1.2f), 0.7f).OnComplete(GunToNormal);
-        PlayerPrefs.SetInt(PrefKeys.GunLevel(g.newCode), upgrades + 1);
         ShowUpgradeBars(g, upgrades + 1);
-        PlayerPrefs.SetInt(PrefKeys.Account, Balance() - price);
         ShowAccount();
         LockControl();
         ShowUnlockEffect(currentGun?.transform.position ?? Vector3.Zero);

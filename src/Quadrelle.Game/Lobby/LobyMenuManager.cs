@@ -90,7 +90,8 @@ public sealed partial class LobyMenuManager : Behaviour
     public GunScriptable currentWeapon => gunList.guns[currentIndex];
 
     /// <summary>What the next upgrade of a weapon at upgrade level <paramref name="upgradeLevel"/> costs: shown, tested and charged alike.</summary>
-    public static int UpgradePrice(GunScriptable gun, int upgradeLevel) => gun.upgradePrice + UpgradePricePerLevel * upgradeLevel;
+    public static int UpgradePrice(GunScriptable gun, int upgradeLevel) =>
+        StoredProgress.Sum(gun.upgradePrice, (long)UpgradePricePerLevel * Math.Max(upgradeLevel, 0));
 
     /// <summary>The army rank insignia shown at <paramref name="playerLevel"/>: a new one every 5 levels, the last one from then on.</summary>
     public static int RankIndex(int playerLevel, int rankCount) => Math.Clamp(playerLevel / 5, 0, Math.Max(rankCount - 1, 0));
@@ -108,6 +109,7 @@ public sealed partial class LobyMenuManager : Behaviour
         AudioListener.pause = false;
         Cursor.visible = true;
         currentLevel = ProgressStore.InitializeOnLobbyStart(gunList);
+        StartCoroutine(ShowSetAsideNotice());
         DOTween.Init();
         SetHardness(PlayerPrefs.GetInt(PrefKeys.Hardness, PrefDefaults.Hardness));
         isVibrating = PlayerPrefs.GetInt(PrefKeys.Vibration, PrefDefaults.Vibration);
@@ -143,7 +145,7 @@ public sealed partial class LobyMenuManager : Behaviour
         SetQuality(PlayerPrefs.GetInt(PrefKeys.Quality, PrefDefaults.Quality));
         SetLight(PlayerPrefs.GetInt(PrefKeys.SceneLight, PrefDefaults.SceneLight));
         PutOnTurntable();
-        SetText(maxKill, PlayerPrefs.GetInt(PrefKeys.MaxDestroyed, PrefDefaults.MaxDestroyed).ToString(CultureInfo.InvariantCulture));
+        SetText(maxKill, StoredProgress.MaxDestroyed().ToString(CultureInfo.InvariantCulture));
         RefreshMapPanels();
         ReportStats();
     }
@@ -173,7 +175,7 @@ public sealed partial class LobyMenuManager : Behaviour
         {
             if (PlayerPrefs.GetInt(PrefKeys.Gun(gun.newCode)) == 1)
             {
-                owned.Add(new Gun(gun.newCode, PlayerPrefs.GetInt(PrefKeys.GunLevel(gun.newCode))));
+                owned.Add(new Gun(gun.newCode, StoredProgress.UpgradeLevel(gun.newCode)));
             }
         }
         return owned;
@@ -260,9 +262,9 @@ public sealed partial class LobyMenuManager : Behaviour
 
     private static bool Owned(GunScriptable gun) => PlayerPrefs.GetInt(PrefKeys.Gun(gun.newCode)) > 0;
 
-    private static int UpgradeLevel(GunScriptable gun) => PlayerPrefs.GetInt(PrefKeys.GunLevel(gun.newCode));
+    private static int UpgradeLevel(GunScriptable gun) => StoredProgress.UpgradeLevel(gun.newCode);
 
-    private static int Balance() => PlayerPrefs.GetInt(PrefKeys.Account, PrefDefaults.Account);
+    private static int Balance() => StoredProgress.Balance();
 
     private void ShowAccount() => SetText(account, Balance().ToString(CultureInfo.InvariantCulture));
 

@@ -29,8 +29,8 @@ public sealed class RateMechanics : Behaviour
     protected override void Start()
     {
         rateBar = transform.GetChild(0).GetChild(0).GetComponent<Slider>();
-        useCount = PlayerPrefs.GetInt(PrefKeys.UseCount);
-        PlayerPrefs.SetInt(PrefKeys.UseCount, useCount + 1);
+        useCount = StoredProgress.UseCount();
+        PlayerPrefs.SetInt(PrefKeys.UseCount, StoredProgress.Sum(useCount, 1));
         rate = PlayerPrefs.GetFloat(PrefKeys.Rate, PrefDefaults.Rate);
         rateBar?.SetValueWithoutNotify(rate);
         appUrl = links.StoreLink(Application.identifier);
@@ -47,7 +47,7 @@ public sealed class RateMechanics : Behaviour
     /// <summary>The back key: the prompt when one is due, else the back action.</summary>
     public void CheckRateStatus()
     {
-        var level = PlayerPrefs.GetInt(PrefKeys.Level, PrefDefaults.Level);
+        var level = StoredProgress.Level();
         var rated = PlayerPrefs.GetInt(PrefKeys.Rated, PrefDefaults.Rated) == 1;
         if (useCount % 3 == minUseCount - 1 && !rated && !rateOpened && level >= minShowLevel)
         {

@@ -42,7 +42,7 @@ internal static class CommandLine
 
     private static RootCommand Build()
     {
-        var scene = new Option<string>("--scene") { Description = "Scene to start, by name or build number (default: the first of the build list)" };
+        var scene = Text("--scene", "a scene name or build number", "Scene to start, by name (any case) or build number (default: the first of the build list)");
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed 1/60 s frame, as fast as possible" };
         var seconds = new Option<double?>("--seconds")
         {
@@ -54,21 +54,34 @@ internal static class CommandLine
             Description = "Stop after this many frames",
             CustomParser = r => ParseNumber(r, "--frames", "a whole number of frames, zero or more", int.MaxValue) is { } f ? (int)f : null,
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random source, so a run can be repeated" };
-        var dataDir = new Option<string>("--data-dir") { Description = "Directory of the preference store, log and screenshots" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random source, so a run can be repeated",
+            CustomParser = ParseSeed,
+        };
+        var dataDir = Text("--data-dir", "a directory", "Directory of the preference store, log and screenshots");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's bot play the scene" };
-        var summary = new Option<string>("--summary") { Description = "Write the run's figures as JSON to this file" };
-        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file (needs the window)" };
+        var summary = Text("--summary", "a file name", "Write the run's figures as JSON to this file");
+        var screenshot = Text("--screenshot", "a .png file name", "Save the last frame as a PNG file (needs the window; other formats are refused)");
+        screenshot.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string>();
+            if (!string.IsNullOrWhiteSpace(path) && !string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--screenshot writes PNG only: give a file name ending in .png, not '{path}'");
+            }
+        });
         var window = new Option<(int width, int height)?>("--window")
         {
             Description = "Window size as WxH (default 1280x720)",
             CustomParser = ParseWindowSize,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var server = new Option<string>("--server") { Description = "Address of a shared online service (default QUADRELLE_SERVER, else the game hosts one itself)" };
 
         var root = new RootCommand("Quadrelle: a 3D air-defence game")
         {
-            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, window, fullscreen,
+            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, window, fullscreen, server,
         };
         root.Subcommands.Add(NoiseCommand.Create());
         root.Validators.Add(r =>
@@ -90,6 +103,12 @@ internal static class CommandLine
         root.SetAction(parsed =>
         {
             var size = parsed.GetValue(window);
+            var serverText = parsed.GetValue(server) ?? Environment.GetEnvironmentVariable("QUADRELLE_SERVER");
+            Uri? serverAddress = null;
+            if (!string.IsNullOrEmpty(serverText) && (serverAddress = OnlineHost.ParseServer(serverText, out var serverError)) is null)
+            {
+                throw new CliError(serverError);
+            }
             return GameHost.Run(new RunSettings
             {
                 scene = parsed.GetValue(scene),
@@ -104,9 +123,58 @@ internal static class CommandLine
                 windowWidth = size?.width ?? 1280,
                 windowHeight = size?.height ?? 720,
                 fullscreen = parsed.GetValue(fullscreen),
+                server = serverAddress,
             });
         });
         return root;
+    }
+
+    /// <summary>
+    /// A text option that refuses an empty value and one of the command line's own option names,
+    /// which is a value left out (<c>--scene --headless</c>) rather than a scene or a file.
+    /// </summary>
+    internal static Option<string> Text(string name, string needs, string description)
+    {
+        var option = new Option<string>(name) { Description = description };
+        option.Validators.Add(r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                r.AddError($"{name} needs {needs}");
+            }
+            else if (text.StartsWith('-') && IsOptionName(r, text))
+            {
+                r.AddError($"{name} needs {needs}, not the option '{text}'");
+            }
+        });
+        return option;
+    }
+
+    private static bool IsOptionName(OptionResult result, string text)
+    {
+        for (var command = result.Parent as CommandResult; command is not null; command = command.Parent as CommandResult)
+        {
+            foreach (var option in command.Command.Options)
+            {
+                if (option.Name == text || option.Aliases.Contains(text))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+        result.AddError($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return null;
     }
 
     private static double? ParseNumber(ArgumentResult result, string option, string expected, double max)

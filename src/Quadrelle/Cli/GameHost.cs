@@ -24,14 +24,30 @@ internal static class GameHost
     public static int Run(RunSettings settings)
     {
         var buildList = GameScenes.Create();
-        var sceneName = settings.scene ?? buildList.names[0];
-        if (!buildList.TryResolve(sceneName, out var sceneIndex))
-        {
-            throw new CliError($"unknown scene: {sceneName}{Environment.NewLine}scenes: {DescribeScenes(buildList)}");
-        }
+        var sceneIndex = ResolveScene(buildList, settings.scene ?? buildList.names[0]);
+        // Every path is checked before anything runs: a mistake costs no run and overwrites nothing.
+        var summaryPath = settings.summaryPath is { } s ? OutputFile.Check(s, "--summary") : null;
+        var screenshotPath = settings.screenshotPath is { } p ? OutputFile.Check(p, "--screenshot") : null;
         var dataDirectory = DataDirectory.Prepare(settings.dataDirectory);
+        using var dataLock = DataDirectory.Lock(dataDirectory);
         LoadContent();
         using var logger = LogSetup.Create(dataDirectory, LogEventLevel.Information);
+        var online = OnlineHost.Configure(settings.server, dataDirectory);
+        try
+        {
+            return Run(settings, buildList, sceneIndex, dataDirectory, logger, (summaryPath, screenshotPath));
+        }
+        finally
+        {
+            // Bounded: the hosted service gets five seconds to finish its requests.
+            online.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int Run(RunSettings settings, SceneBuildList buildList, int sceneIndex, string dataDirectory, Serilog.ILogger logger,
+        (string? summary, string? screenshot) outputs)
+    {
+        var (summaryPath, screenshotPath) = outputs;
         using var world = new World(new WorldOptions
         {
             seed = settings.seed,
@@ -43,6 +59,7 @@ internal static class GameHost
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
         });
+        OpenPreferences(world);
         var scene = sceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RunSummary summary;
         if (settings.headless)
@@ -55,16 +72,40 @@ internal static class GameHost
             using var window = OpenWindow(world, settings, dataDirectory);
             world.LoadScene(scene);
             summary = RunFrames(world, settings.frames, settings.seconds, window.NextFrame);
-            if (settings.screenshotPath is { } screenshot)
+            if (screenshotPath is not null)
             {
-                SaveScreenshot(window, screenshot);
+                OutputFile.Replace(screenshotPath, "the screenshot", window.SaveScreenshot);
             }
         }
-        if (settings.summaryPath is not null)
+        if (summaryPath is not null)
         {
-            summary.Write(settings.summaryPath);
+            summary.Write(summaryPath);
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>A scene by build number or by name, the name matched without case.</summary>
+    private static int ResolveScene(SceneBuildList buildList, string wanted)
+    {
+        var name = buildList.names.FirstOrDefault(n => string.Equals(n, wanted, StringComparison.OrdinalIgnoreCase)) ?? wanted;
+        if (!buildList.TryResolve(name, out var sceneIndex))
+        {
+            throw new CliError($"unknown scene: {wanted}{Environment.NewLine}scenes: {DescribeScenes(buildList)}");
+        }
+        return sceneIndex;
+    }
+
+    /// <summary>Opens the preference store before the first scene, so a store that cannot be opened ends the start with one line instead of a half-built game.</summary>
+    private static void OpenPreferences(World world)
+    {
+        try
+        {
+            world.GetSystem<PreferenceSystem>();
+        }
+        catch (PreferenceStoreException e)
+        {
+            throw new CliError(e.Message);
+        }
     }
 
     private static DesktopWindow OpenWindow(World world, RunSettings settings, string dataDirectory)
@@ -87,30 +128,18 @@ internal static class GameHost
         }
     }
 
-    private static void SaveScreenshot(DesktopWindow window, string path)
-    {
-        try
-        {
-            window.SaveScreenshot(path);
-        }
-        catch (IOException e)
-        {
-            throw new CliError(e.Message, ExitCodes.Failure);
-        }
-    }
-
     /// <summary>
     /// Runs frames until <paramref name="frameLimit"/> frames or <paramref name="secondsLimit"/>
     /// seconds of real time have passed (no limit: until the game quits or the window closes).
     /// </summary>
-    private static RunSummary RunFrames(World world, int? frameLimit, double? secondsLimit, NextFrame next)
+    private static RunSummary RunFrames(World world, long? frameLimit, double? secondsLimit, NextFrame next)
     {
-        var timer = new FrameTimer(frameLimit ?? (secondsLimit is { } s ? (int)Math.Min(s * 240, 1 << 20) : 1 << 14));
+        var timer = new FrameTimer();
         var startTime = world.time.realtimeAsDouble;
         var startSteps = world.time.fixedStepCount;
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var frames = 0;
+        var allocations = AllocationMeter.Start();
+        long frames = 0;
         while ((frameLimit is not { } limit || frames < limit)
             && (secondsLimit is not { } seconds || world.time.realtimeAsDouble - startTime < seconds)
             && !world.quitRequested
@@ -121,7 +150,7 @@ internal static class GameHost
             timer.End();
             frames++;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = allocations.allocatedBytes;
         wall.Stop();
         return new RunSummary
         {

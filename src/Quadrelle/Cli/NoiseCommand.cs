@@ -53,18 +53,8 @@ internal static class NoiseCommand
             CustomParser = r => WholeNumber(r, "--size", MaxSize),
         };
         var derivative = new Option<bool>("--derivative") { Description = "Draw the length of the derivative (the slope), scaled to the image's steepest point" };
-        var output = new Option<string>("--out")
-        {
-            Description = "PNG file to write",
-            Required = true,
-        };
-        output.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
-            {
-                r.AddError("--out needs a file name");
-            }
-        });
+        var output = CommandLine.Text("--out", "a file name", "PNG file to write (a regular file or a new path)");
+        output.Required = true;
 
         var command = new Command("noise", "Draw a terrain noise function as a greyscale PNG (x to the right, z up)")
         {
@@ -84,9 +74,13 @@ internal static class NoiseCommand
                 offsetZ = parsed.GetValue(offsetZ),
             };
             var drawSlope = parsed.GetValue(derivative);
-            var path = Path.GetFullPath(parsed.GetValue(output)!);
+            var path = OutputFile.Check(parsed.GetValue(output), "--out");
             var (pixels, min, max) = Draw(settings, parsed.GetValue(size), drawSlope);
-            WritePng(path, parsed.GetValue(size), pixels);
+            OutputFile.Replace(path, "the image", partial =>
+            {
+                using var stream = File.Create(partial);
+                PngWriter.WriteGrayscale(stream, parsed.GetValue(size), parsed.GetValue(size), pixels);
+            });
             Console.WriteLine(FormattableString.Invariant(
                 $"wrote {path}: {typeNames[(int)settings.type]} {(drawSlope ? "slope" : "value")} from {min:0.####} to {max:0.####}"));
             return ExitCodes.Success;
@@ -116,6 +110,11 @@ internal static class NoiseCommand
         float min = float.MaxValue, max = float.MinValue;
         foreach (var s in samples)
         {
+            if (!float.IsFinite(s))
+            {
+                // Far out of the lattice's range (a huge frequency, lacunarity or persistence) the sums are no numbers.
+                throw new CliError("these --frequency, --lacunarity, --persistence, --octaves and offsets give noise values that are not finite numbers: choose smaller ones");
+            }
             min = Math.Min(min, s);
             max = Math.Max(max, s);
         }
@@ -127,36 +126,6 @@ internal static class NoiseCommand
             pixels[i] = (byte)Math.Clamp(MathF.Round((samples[i] - from) * scale), 0f, 255f);
         }
         return (pixels, min, max);
-    }
-
-    /// <summary>Writes beside the target first, so a failed write leaves no broken image and keeps an old one.</summary>
-    private static void WritePng(string path, int size, byte[] pixels)
-    {
-        var partial = path + ".part";
-        try
-        {
-            var directory = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            using (var stream = File.Create(partial))
-            {
-                PngWriter.WriteGrayscale(stream, size, size, pixels);
-            }
-            File.Move(partial, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CliError($"cannot write {path}: {e.Message}");
-        }
-        finally
-        {
-            if (File.Exists(partial))
-            {
-                File.Delete(partial);
-            }
-        }
     }
 
     private static int TypeIndex(string? name) =>

@@ -16,7 +16,10 @@ internal sealed record RunSettings
     public int windowHeight { get; init; } = 720;
     public bool fullscreen { get; init; }
 
+    /// <summary>The shared online service, or null to host it in the game.</summary>
+    public Uri? server { get; init; }
+
     /// <summary>Frames to run, or null to run until the game quits or the window closes.</summary>
-    public int? FrameLimit(double frameSeconds) =>
-        frames ?? (seconds is { } s ? (int)Math.Round(s / frameSeconds, MidpointRounding.AwayFromZero) : null);
+    public long? FrameLimit(double frameSeconds) =>
+        (long?)frames ?? (seconds is { } s ? (long)Math.Min(Math.Round(s / frameSeconds, MidpointRounding.AwayFromZero), long.MaxValue) : null);
 }

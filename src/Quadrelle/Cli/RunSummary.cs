@@ -8,7 +8,7 @@ internal sealed record RunSummary
     public required string scene { get; init; }
     public required double simulatedSeconds { get; init; }
     public required double wallSeconds { get; init; }
-    public required int frames { get; init; }
+    public required long frames { get; init; }
     public required long fixedSteps { get; init; }
     public required long allocatedBytes { get; init; }
     public required double meanFrameMs { get; init; }
@@ -17,22 +17,10 @@ internal sealed record RunSummary
 
     private static readonly JsonSerializerOptions options = new() { WriteIndented = true };
 
-    public void Write(string path)
+    /// <summary>Writes the summary to <paramref name="full"/> (checked by <see cref="OutputFile.Check"/>), replacing an old one only once the new one is whole.</summary>
+    public void Write(string full) => OutputFile.Replace(full, "the summary", partial =>
     {
-        var full = Path.GetFullPath(path);
-        try
-        {
-            var directory = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            using var stream = File.Create(full);
-            JsonSerializer.Serialize(stream, this with { stats = new SortedDictionary<string, object>(stats.ToDictionary(), StringComparer.Ordinal) }, options);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CliError($"cannot write the summary {full}: {e.Message}", ExitCodes.Failure);
-        }
-    }
+        using var stream = File.Create(partial);
+        JsonSerializer.Serialize(stream, this with { stats = new SortedDictionary<string, object>(stats.ToDictionary(), StringComparer.Ordinal) }, options);
+    });
 }

@@ -17,6 +17,8 @@ public class ShellSystemTests
     [InlineData("http://example.org", "http://example.org/")]
     [InlineData("  https://example.org/a b  ", "https://example.org/a%20b")]
     [InlineData("mailto:help@example.org?subject=Hi%20there", "mailto:help@example.org?subject=Hi%20there")]
+    [InlineData("mailto:help@example.org?subject=&body=Level%203%0Abroken", "mailto:help@example.org?subject=&body=Level%203%0Abroken")]
+    [InlineData("mailto:first.last+game@mail.example.org", "mailto:first.last+game@mail.example.org")]
     public void OpenLink_WebAndMailLinks_ReachTheDesktopAsOneCheckedAddress(string link, string opened)
     {
         var (world, shell) = Desktop();
@@ -37,6 +39,15 @@ public class ShellSystemTests
     [InlineData("/usr/bin/xterm")]
     [InlineData("https://")]
     [InlineData("mailto:")]
+    [InlineData("mailto:a@example.org?attach=/etc/passwd")]
+    [InlineData("mailto:a@example.org?subject=Hi&attachment=%2Fetc%2Fpasswd")]
+    [InlineData("mailto:a@example.org?cc=b@example.org")]
+    [InlineData("mailto:a@example.org,b@example.org")]
+    [InlineData("mailto:a@example.org?subject=one&subject=two")]
+    [InlineData("mailto:a@example.org?subject=?subject=x")]
+    [InlineData("mailto:a@example.org?subject=not escaped")]
+    [InlineData("mailto:?to=a@example.org")]
+    [InlineData("mailto:a%40example.org")]
     [InlineData("")]
     [InlineData(null)]
     public void OpenLink_AnythingElse_IsRefusedWithAWarning(string? link)

@@ -86,6 +86,50 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void Batch_Committed_IsOnDiskTogether_AndReadsInsideSeeItsWrites()
+    {
+        using (var first = new TestWorld(dataDirectory: directory))
+        {
+            PlayerPrefs.SetInt("coins", 100);
+            PlayerPrefs.SetInt("old", 1);
+            PlayerPrefs.Batch(() =>
+            {
+                PlayerPrefs.SetInt("coins", PlayerPrefs.GetInt("coins") - 30);
+                PlayerPrefs.Batch(() => PlayerPrefs.SetInt("owned", 1));
+                PlayerPrefs.SetString("date", "2026/12/23");
+                PlayerPrefs.DeleteKey("old");
+                Assert.Equal(70, PlayerPrefs.GetInt("coins"));
+            });
+        }
+        using var second = new TestWorld(dataDirectory: directory);
+        Assert.Equal((70, 1, "2026/12/23", false), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetInt("owned"), PlayerPrefs.GetString("date"), PlayerPrefs.HasKey("old")));
+    }
+
+    [Fact]
+    public void Batch_ThatThrows_LeavesNothingOfItInMemoryOrOnDisk_AndTheStoreGoesOn()
+    {
+        using (var first = new TestWorld(dataDirectory: directory))
+        {
+            PlayerPrefs.SetInt("coins", 100);
+            PlayerPrefs.SetString("name", "Ann");
+            var failure = Assert.Throws<InvalidOperationException>(() => PlayerPrefs.Batch(() =>
+            {
+                PlayerPrefs.SetInt("coins", 70);
+                PlayerPrefs.SetInt("owned", 1);
+                PlayerPrefs.DeleteAll();
+                PlayerPrefs.SetFloat("coins", 1f);
+                throw new InvalidOperationException("the purchase went wrong");
+            }));
+            Assert.Equal("the purchase went wrong", failure.Message);
+            Assert.Equal((100, "Ann", false), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetString("name"), PlayerPrefs.HasKey("owned")));
+            PlayerPrefs.SetInt("after", 1);
+        }
+        using var second = new TestWorld(dataDirectory: directory);
+        Assert.Equal((100, "Ann", false, 1), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetString("name"), PlayerPrefs.HasKey("owned"), PlayerPrefs.GetInt("after")));
+        Assert.Equal(3, second.preferences.count);
+    }
+
+    [Fact]
     public void PreferenceSystem_WorldShutDown_ClosesTheFile()
     {
         var world = new TestWorld(dataDirectory: directory);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Engine.Tests.Storage;
@@ -19,7 +17,7 @@ public sealed class PreferenceStoreCrashTests : IDisposable
     [Fact]
     public void PreferenceStore_WriterKilledMidway_KeepsEveryAcknowledgedWrite()
     {
-        var acknowledged = RunProbeAndKill(killAfter: 400);
+        var acknowledged = KilledProbe.Run("Quadrelle.PrefsProbe.dll", 400, directory, "100000000");
 
         Assert.True(acknowledged >= 400, $"the probe acknowledged only {acknowledged} writes");
         using var world = new TestWorld(dataDirectory: directory);
@@ -41,48 +39,5 @@ public sealed class PreferenceStoreCrashTests : IDisposable
             }
         }
         Assert.Empty(world.log.warnings);
-    }
-
-    /// <summary>Starts the probe, SIGKILLs it once it has acknowledged <paramref name="killAfter"/> writes, and returns how many it acknowledged in all.</summary>
-    private int RunProbeAndKill(int killAfter)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quadrelle.PrefsProbe.dll"));
-        start.ArgumentList.Add(directory);
-        start.ArgumentList.Add("100000000");
-        using var probe = Process.Start(start)!;
-        var errors = probe.StandardError.ReadToEndAsync();
-        var last = -1;
-        string? line;
-        while ((line = probe.StandardOutput.ReadLine()) is not null)
-        {
-            if (line.StartsWith("ack ", StringComparison.Ordinal))
-            {
-                last = int.Parse(line.AsSpan(4), CultureInfo.InvariantCulture);
-                if (last + 1 == killAfter)
-                {
-                    // Process.Kill sends SIGKILL on Unix: no handler, no flush, no clean close.
-                    probe.Kill();
-                    break;
-                }
-            }
-        }
-        Assert.True(last >= 0, $"the probe wrote nothing: {errors.Result}");
-        // Lines already in the pipe were printed after their write returned: they count too.
-        while ((line = probe.StandardOutput.ReadLine()) is not null)
-        {
-            if (line.StartsWith("ack ", StringComparison.Ordinal))
-            {
-                last = int.Parse(line.AsSpan(4), CultureInfo.InvariantCulture);
-            }
-        }
-        probe.WaitForExit();
-        Assert.NotEqual(0, probe.ExitCode);
-        return last + 1;
     }
 }

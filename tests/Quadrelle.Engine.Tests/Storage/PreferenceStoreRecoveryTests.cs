@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Quadrelle.Testing;
 
 namespace Quadrelle.Engine.Tests.Storage;
@@ -13,11 +12,11 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
-    public static TheoryData<string> damages => ["text", "header only", "clobbered page", "foreign table"];
+    public static TheoryData<string> damages => ["text", "header only", "clobbered page"];
 
     [Theory]
     [MemberData(nameof(damages))]
-    public void PreferenceStore_DamagedFile_IsSetAsideWithOneWarningAndTheStoreStartsEmpty(string damage)
+    public void PreferenceStore_FileSqliteCannotRead_IsSetAsideWithOneWarningAndOneNoticeAndTheStoreStartsEmpty(string damage)
     {
         MakeDamagedFile(damage);
         var original = File.ReadAllBytes(storePath);
@@ -33,6 +32,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
             Assert.Contains(aside, warning, StringComparison.Ordinal);
             Assert.Matches(@"\.damaged-\d{8}T\d{6}Z$", aside);
             Assert.Equal(original, File.ReadAllBytes(aside));
+            Assert.Equal(aside, PlayerPrefs.TakeSetAsideCopy());
+            Assert.Null(PlayerPrefs.TakeSetAsideCopy());
         }
         using var reopened = new TestWorld(dataDirectory: directory);
         Assert.Equal(1, PlayerPrefs.GetInt("fresh"));
@@ -76,15 +77,6 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 {
                     file.Position = 4096;
                     file.Write(Enumerable.Repeat((byte)0xFF, 64).ToArray());
-                }
-                break;
-            case "foreign table":
-                using (var connection = new SqliteConnection($"Data Source={storePath};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE preferences (name TEXT, colour TEXT); INSERT INTO preferences VALUES ('a', 'red');";
-                    command.ExecuteNonQuery();
                 }
                 break;
         }

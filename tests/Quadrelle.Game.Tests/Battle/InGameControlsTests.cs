@@ -1,5 +1,6 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Data;
 using Quadrelle.Game.Services;
 
 namespace Quadrelle.Game.Tests.Battle;
@@ -178,6 +179,24 @@ public class InGameControlsTests
             Assert.False(battle.controls.healthCardPanel.activeSelf);
             Assert.False(battle.controls.finished, "the battle goes on");
         }
+    }
+
+    [Theory]
+    [InlineData(-1000, 500, 1, false)]
+    [InlineData(int.MaxValue, 500, 1_000_000, false)]
+    [InlineData(0, int.MaxValue - 10, 1, true)]
+    [InlineData(0, -400, 1, false)]
+    public void HandEditedProgress_WinAndLeave_NeitherLevelNorBalanceWraps(int level, int coins, int levelAfter, bool balanceFull)
+    {
+        using var battle = new BattleFixture(level: level, before: w => w.preferences.SetInt(PrefKeys.Account, coins));
+
+        battle.Kill(10);
+        battle.world.Seconds(3.1f);
+        battle.controls.Home();
+
+        Assert.Equal(levelAfter, battle.storedLevel);
+        // A negative balance counts as none: the earnings are paid onto nothing, not into the debt.
+        Assert.Equal(balanceFull ? int.MaxValue : Math.Max(coins, 0) + battle.controls.earned, battle.account);
     }
 
     [Fact]

@@ -15,15 +15,24 @@ public sealed class LayeringTests
         ["Quadrelle.Game"] = ["Quadrelle.Engine"],
         ["Quadrelle.Content"] = ["Quadrelle.Engine", "Quadrelle.Game"],
         ["Quadrelle.Desktop"] = ["Quadrelle.Engine"],
-        ["quadrelle"] = ["Quadrelle.Engine", "Quadrelle.Game", "Quadrelle.Content", "Quadrelle.Desktop"],
+        // The online service stands alone: it speaks HTTP with the game and shares no code with it.
+        ["Quadrelle.Server"] = [],
+        ["quadrelle"] = ["Quadrelle.Engine", "Quadrelle.Game", "Quadrelle.Content", "Quadrelle.Desktop", "Quadrelle.Server"],
     };
 
-    /// <summary>Outside libraries that belong to one layer: the window library to the backend, physics and storage to the engine.</summary>
-    private static readonly Dictionary<string, string> Owners = new()
+    /// <summary>
+    /// Outside libraries and the layers they belong to: the window library to the backend, physics to
+    /// the engine, SQLite to the engine (the preference store) and the service (its database), the
+    /// web framework and PostgreSQL to the service.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> Owners = new()
     {
-        ["Raylib-cs"] = "Quadrelle.Desktop",
-        ["Jitter2"] = "Quadrelle.Engine",
-        ["Microsoft.Data.Sqlite"] = "Quadrelle.Engine",
+        ["Raylib-cs"] = ["Quadrelle.Desktop"],
+        ["Jitter2"] = ["Quadrelle.Engine"],
+        ["Microsoft.Data.Sqlite"] = ["Quadrelle.Engine", "Quadrelle.Server"],
+        ["Npgsql"] = ["Quadrelle.Server"],
+        // Every assembly of the web framework (a key ending in "*" names a family).
+        ["Microsoft.AspNetCore*"] = ["Quadrelle.Server"],
     };
 
     public static TheoryData<string> Assemblies => [.. Plan.Keys];
@@ -39,9 +48,9 @@ public sealed class LayeringTests
             {
                 Assert.True(Plan[name].Contains(reference), $"{name} references {reference}, which its layer may not use");
             }
-            if (Owners.TryGetValue(reference, out var owner))
+            if (OwnersOf(reference) is { } owners)
             {
-                Assert.True(owner == name, $"{name} references {reference}, which only {owner} may use");
+                Assert.True(owners.Contains(name), $"{name} references {reference}, which only {string.Join(" and ", owners)} may use");
             }
         }
     }
@@ -77,6 +86,10 @@ public sealed class LayeringTests
         Assert.Contains("Quadrelle.Game.Combat", graph.edges["Quadrelle.Game.Enemies"].Keys);
         Assert.DoesNotContain("Quadrelle.Game.Battle", graph.edges["Quadrelle.Game.Enemies"].Keys);
     }
+
+    private static string[]? OwnersOf(string reference) =>
+        Owners.TryGetValue(reference, out var owners) ? owners
+        : Owners.FirstOrDefault(o => o.Key.EndsWith('*') && reference.StartsWith(o.Key[..^1], StringComparison.Ordinal)).Value;
 
     private static Assembly Load(string name) => Assembly.LoadFrom(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
 }

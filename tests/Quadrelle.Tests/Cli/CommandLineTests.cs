@@ -72,6 +72,82 @@ public class CommandLineTests
         Assert.DoesNotContain("   at ", result.stderr, StringComparison.Ordinal);
     }
 
+    /// <summary>Mistakes on the command line; "{dir}" is a fresh directory holding a file "blocker" and a FIFO "pipe".</summary>
+    public static TheoryData<string[], string> mistakes => new()
+    {
+        { ["--headless", "--frames", "1", "--seed", "xyz"], "--seed must be a whole number from -2147483648 to 2147483647, not 'xyz'" },
+        { ["--frames", "1", "--scene", "--headless"], "--scene needs a scene name or build number, not the option '--headless'" },
+        { ["--headless", "--frames", "1", "--summary", "--autoplay"], "--summary needs a file name, not the option '--autoplay'" },
+        { ["--headless", "--frames", "1", "--summary", ""], "--summary needs a file name" },
+        { ["--frames", "1", "--screenshot", " "], "--screenshot needs a .png file name" },
+        { ["--frames", "1", "--screenshot", "{dir}/x.jpg"], "--screenshot writes PNG only: give a file name ending in .png, not '{dir}/x.jpg'" },
+        { ["--headless", "--frames", "1", "--summary", "{dir}/blocker/s.json"], "--summary: cannot write {dir}/blocker/s.json" },
+        { ["--headless", "--frames", "1", "--summary", "{dir}"], "--summary: {dir} is a directory, not a file" },
+        { ["--headless", "--frames", "1", "--summary", "{dir}/pipe"], "--summary: {dir}/pipe is not a regular file: give a regular file or a new path" },
+    };
+
+    [Theory]
+    [MemberData(nameof(mistakes))]
+    public void Mistake_ExitsTwoWithOneLineBeforeAnythingRuns(string[] args, string message)
+    {
+        var directory = QuadrelleProcess.TemporaryDirectory();
+        File.WriteAllText(Path.Combine(directory, "blocker"), "a file, not a directory");
+        QuadrelleProcess.MakeFifo(Path.Combine(directory, "pipe"));
+        string Fill(string text) => text.Replace("{dir}", directory, StringComparison.Ordinal);
+
+        var result = QuadrelleProcess.Run([.. args.Select(Fill), "--data-dir", Path.Combine(directory, "data")]);
+
+        Assert.Equal(2, result.exitCode);
+        Assert.StartsWith($"quadrelle: {Fill(message)}", result.stderr.Split('\n')[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene loaded", result.stderr, StringComparison.Ordinal);
+        Assert.Equal(["blocker", "pipe"], Directory.GetFileSystemEntries(directory).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void EmptyDataDirectory_ExitsTwoWithOneLine()
+    {
+        var result = QuadrelleProcess.Run("--headless", "--frames", "1", "--data-dir", "");
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Equal("quadrelle: --data-dir needs a directory", result.stderr.Split('\n')[0]);
+    }
+
+    [Fact]
+    public void SceneName_InAnyCase_StartsThatScene_AndTheSummaryReplacesTheOldOneWhole()
+    {
+        var directory = QuadrelleProcess.TemporaryDirectory();
+        var summaryPath = Path.Combine(directory, "s.json");
+        File.WriteAllText(summaryPath, "an old summary, much longer than the new one would have to be to leave a tail of it behind" + new string('.', 5000));
+
+        var result = QuadrelleProcess.Run("--headless", "--scene", "sANDBOX", "--frames", "2", "--data-dir", Path.Combine(directory, "data"), "--summary", summaryPath);
+
+        Assert.True(result.exitCode == 0, result.stderr);
+        using var summary = JsonDocument.Parse(File.ReadAllText(summaryPath));
+        Assert.Equal("Sandbox", summary.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(["data", "s.json"], Directory.GetFileSystemEntries(directory).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public async Task FrameLimitOfTwoBillion_RunsInBoundedMemory()
+    {
+        using var game = QuadrelleProcess.StartInBackground("--headless", "--scene", "Sandbox", "--frames", "2147483647", "--data-dir", QuadrelleProcess.TemporaryDirectory());
+        try
+        {
+            await QuadrelleProcess.WaitForLine(game, "scene loaded: Sandbox");
+            // Reserving a slot per frame ran out of memory at once; bounded statistics keep running.
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            Assert.False(game.HasExited, $"the run ended with exit code {(game.HasExited ? game.ExitCode : 0)}");
+            game.Refresh();
+            Assert.True(game.PeakWorkingSet64 < 1L << 30, $"peak working set {game.PeakWorkingSet64 >> 20} MB");
+        }
+        finally
+        {
+            game.Kill();
+            await game.WaitForExitAsync();
+        }
+    }
+
     [Fact]
     public void SameSeed_SameRun()
     {

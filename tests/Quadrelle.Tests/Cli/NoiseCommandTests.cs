@@ -40,9 +40,13 @@ public sealed class NoiseCommandTests : IDisposable
     [InlineData("--octaves", "0")]
     [InlineData("--frequency", "-0.01")]
     [InlineData("--out", "blocker/noise.png")]
+    [InlineData("--out", "pipe")]
+    [InlineData("--frequency", "1e38")]
     public void Noise_BadInput_ExitsWithUsageCodeAndWritesNothing(string option, string value)
     {
         File.WriteAllText(Path.Combine(directory, "blocker"), "a file, not a directory");
+        // Not a regular file: a rename would put the image in its place, as it put one over /dev/full.
+        QuadrelleProcess.MakeFifo(Path.Combine(directory, "pipe"));
         string[] args = option == "--out"
             ? ["noise", "--out", Path.Combine(directory, value)]
             : ["noise", "--out", Path.Combine(directory, "noise.png"), option, value];
@@ -50,6 +54,6 @@ public sealed class NoiseCommandTests : IDisposable
         var exitCode = CommandLine.Run(args);
 
         Assert.Equal(2, exitCode);
-        Assert.Equal(["blocker"], Directory.GetFileSystemEntries(directory).Select(Path.GetFileName));
+        Assert.Equal(["blocker", "pipe"], Directory.GetFileSystemEntries(directory).Select(Path.GetFileName).Order());
     }
 }

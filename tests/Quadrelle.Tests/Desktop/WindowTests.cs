@@ -62,6 +62,35 @@ public class WindowTests
     }
 
     [Fact]
+    public void DisplayThatDoesNotAnswer_ExitsTwoWithOneLine()
+    {
+        Assert.False(File.Exists("/tmp/.X11-unix/X4242"), "a display :4242 runs here");
+
+        var result = QuadrelleProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":4242", ["WAYLAND_DISPLAY"] = "" },
+            "--frames", "1", "--data-dir", QuadrelleProcess.TemporaryDirectory());
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Equal("quadrelle: the display ':4242' does not answer: start its X server, set DISPLAY to one that runs, or run with --headless", result.stderr.Trim());
+    }
+
+    [Fact]
+    public void DamagedFont_ExitsTwoNamingTheFile_BeforeTheNativeLoaderSeesIt()
+    {
+        var fonts = QuadrelleProcess.TemporaryDirectory();
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var regular = File.ReadAllBytes(Path.Combine(shipped, "DejaVuSans.ttf"));
+        File.WriteAllBytes(Path.Combine(fonts, "DejaVuSans.ttf"), regular[..(regular.Length * 2 / 5)]);
+        File.Copy(Path.Combine(shipped, "DejaVuSans-Bold.ttf"), Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
+
+        var result = QuadrelleProcess.RunInWindow(new Dictionary<string, string> { ["QUADRELLE_FONT_DIR"] = fonts },
+            "--frames", "1", "--data-dir", QuadrelleProcess.TemporaryDirectory());
+
+        Assert.Equal(2, result.exitCode);
+        Assert.StartsWith($"quadrelle: damaged font file {Path.Combine(fonts, "DejaVuSans.ttf")}: ", result.stderr.Trim(), StringComparison.Ordinal);
+        Assert.Single(result.stderr.Trim().Split('\n'));
+    }
+
+    [Fact]
     public void AudioDevice_AlsaNullDevice_SoundsThroughRaylibWithoutWarning()
     {
         // ALSA routed to its null device: a device without sound hardware, as on CI.
@@ -83,6 +112,8 @@ public class WindowTests
             "--screenshot", path, "--data-dir", Path.Combine(directory, "data"));
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
         Assert.True(File.Exists(path), "no screenshot was written");
+        // Written beside itself and renamed into place: nothing else is left next to it.
+        Assert.Equal(["data", "shot.png"], Directory.GetFileSystemEntries(directory).Select(Path.GetFileName).Order());
         return Screenshot.Load(path);
     }
 

@@ -36,6 +36,10 @@ public class LinksTests
         f.lobby.sendEmail("help@example.org", "Bug & crash?", "Level 3 = broken");
 
         Assert.Equal(["mailto:help@example.org?subject=Bug%20%26%20crash%3F&body=Level%203%20%3D%20broken"], f.shell.links);
+
+        // An address that smuggles in fields of its own opens nothing.
+        f.lobby.sendEmail("help@example.org?attach=/etc/passwd", "", "Quadrelle");
+        Assert.Single(f.shell.links);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Quadrelle.Content.Tests.Scenes.Lobby;
 /// <summary>
 /// The shipped lobby scene in a test world, opened on a fixed calendar day with a desktop that
 /// records what it is asked to open. Preferences written by <c>before</c> are in place when the
-/// lobby starts, as for a returning player; without it the install is fresh.
+/// lobby starts, as for a returning player; without it the install is fresh. <c>files</c> may put
+/// files into the data directory before anything opens the store.
 /// </summary>
 internal sealed class LobbyFixture : IDisposable
 {
@@ -19,11 +20,12 @@ internal sealed class LobbyFixture : IDisposable
     public readonly RecordingShell shell = new();
     public readonly FixedClock clock = new(Day);
 
-    public LobbyFixture(Action<TestWorld>? before = null, bool alreadyPlayed = false, Action<LobyMenuManager>? configure = null)
+    public LobbyFixture(Action<TestWorld>? before = null, bool alreadyPlayed = false, Action<LobyMenuManager>? configure = null, Action<string>? files = null)
     {
         GameManager.Reset();
         GameManager.alreadyPlayed = alreadyPlayed;
         world = new TestWorld(1, Quadrelle.Content.Scenes.GameScenes.Create());
+        files?.Invoke(world.dataDirectory);
         if (before is not null)
         {
             // A returning player: the first-start values would overwrite the ones written here.

@@ -1,0 +1,1 @@
+return Quadrelle.Server.Cli.ServerCommandLine.Run(args);
