@@ -1,6 +1,5 @@
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
-using Quadrelle.Content.Gunnery;
 using Quadrelle.Engine;
 using Quadrelle.Game.Fighters;
 using Quadrelle.Game.Gunnery;
@@ -52,7 +51,7 @@ public static class FighterTemplates
         gun.turret = mount.transform;
         gun.gun = mount.transform;
         gun.Muzzles = [mount.transform];
-        gun.Bullet = BattleProjectiles.EnemyGunBullet;
+        gun.Bullet = FighterBullets.NoseGun;
         gun.range = GunRange;
         gun.bulletPerFire = 12;
         gun.Ammo = 600;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Fighters;
 using Quadrelle.Content.Gunnery;
 using Quadrelle.Content.Scenes.PlaneMode;
 using Quadrelle.Content.Sounds;
@@ -88,6 +89,7 @@ internal sealed class WeaponFitting
     private void FitFighter(GameObject weapon, Transform barrel)
     {
         cannon = Cannon(barrel);
+        cannon.bullet = FighterBullets.Cannon;
         fireButton.shooter = cannon;
         cannon.cross = null;
         cannon.laser = null;

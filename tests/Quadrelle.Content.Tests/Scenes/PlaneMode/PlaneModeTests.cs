@@ -139,6 +139,43 @@ public class PlaneModeTests
     }
 
     [Fact]
+    public void ThirtyPathFighters_AndTheCannonFiring_AllocateNothingPerFrame()
+    {
+        using var world = Flight(seed: 4, quiet: true);
+        var spawner = EngineObject.FindObjectOfType<EnemySpawner>()!;
+        var template = GameContent.Library.Template(Content.Fighters.FighterTemplates.PathFighter);
+        var fighters = world.Build(() => Enumerable.Range(0, 30).Select(_ => spawner.Release(template).GetComponent<AIFlightManager>()!).ToArray());
+        foreach (var fighter in fighters)
+        {
+            fighter.HP = float.MaxValue;
+        }
+        world.Press(KeyCode.Space);
+        var controls = Fighter().GetComponent<FighterControls>()!;
+        // Circling in the fight, a degree of mouse turn a frame.
+        void Fly(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                world.input.AddMouseMotion(new Vector2(1f / controls.degreesPerPixel, 0f));
+                world.Frames(1);
+            }
+        }
+        Fly(8 * 60);
+        foreach (var fighter in fighters)
+        {
+            // A stick of flares is made by the rules themselves; none falls in the window.
+            fighter.flareTime = -100f;
+        }
+        // The indicators make each new distance label once; those are theirs, not the fighters'.
+        EngineObject.FindObjectOfType<OffScreenIndicator>()!.enabled = false;
+
+        var bytes = Allocations.Steady(() => Fly(60));
+
+        Assert.Equal(0, bytes);
+        Assert.True(EngineObject.FindObjectOfType<MisileShooter>()!.shotsFired > MisileShooter.PoolSize, "the ring has gone round");
+    }
+
+    [Fact]
     public void PathFighter_InPlaneMode_FliesItsPathAndIsShotDownByTheRules()
     {
         using var world = Flight(seed: 2, quiet: true);
