@@ -157,6 +157,11 @@ public sealed class DesktopWindow : IDisposable
             Raylib.CloseAudioDevice();
         }
         world.GetSystem<CanvasSystem>().textMeasurer = HeadlessTextMeasurer.instance;
+        if (renderer.frames.delivered > 0)
+        {
+            var each = renderer.frames.busy.TotalMilliseconds / renderer.frames.delivered;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"frame capture: {renderer.frames.delivered} pictures, {each:0.000} ms of main-thread time each"));
+        }
         renderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

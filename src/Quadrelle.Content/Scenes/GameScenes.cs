@@ -1,4 +1,5 @@
 using Quadrelle.Content.Scenes.Battle;
+using Quadrelle.Content.Scenes.Drone;
 using Quadrelle.Content.Scenes.Lobby;
 using Quadrelle.Content.Scenes.MissileRange;
 using Quadrelle.Content.Scenes.Sandbox;
@@ -19,5 +20,9 @@ public static class GameScenes
         .Add(SceneNames.Sandbox, SandboxScene.Build)
         .Add(SceneNames.AxisCheck, AxisCheckScene.Build)
         .Add(SceneNames.RenderCheck, RenderCheckScene.Build)
-        .Add(SceneNames.RenderStress, RenderStressScene.Build);
+        .Add(SceneNames.RenderStress, RenderStressScene.Build)
+        .Add(SceneNames.DroneStrike, () => DroneMissionScene.Build(DroneMission.Strike))
+        .Add(SceneNames.DroneSquad, () => DroneMissionScene.Build(DroneMission.Squad))
+        .Add(SceneNames.DroneMortar, () => DroneMissionScene.Build(DroneMission.Mortar))
+        .Add(SceneNames.DronePractice, DronePracticeScene.Build);
 }

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Quadrelle.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's keyboard and mouse into the world's <see cref="InputState"/> before each
+/// Feeds the window's keyboard, mouse and first gamepad into the world's <see cref="InputState"/> before each
 /// frame (positions in pixels from the bottom-left, y up), and applies the engine's cursor
 /// visibility and lock to the window. The mouse then reaches the UI's event system and the
 /// touch simulated from the left button through the engine itself.
@@ -15,17 +15,10 @@ internal sealed class InputFeeder
 {
     private static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    // The engine's gamepad buttons in the order of its JoystickButton keys.
-    private static readonly GamepadButton[] padButtons =
-    [
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
-        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
-    ];
-
     private readonly bool[] keyDown = new bool[KeyMap.keys.Length];
     private readonly bool[] buttonDown = new bool[3];
     private readonly char[] typed = new char[64];
-    private readonly bool[] padDown = new bool[padButtons.Length];
+    private readonly GamepadFeeder gamepad = new();
     private bool skipMouseDelta = true;
     private CursorLockMode appliedLock;
     private bool appliedVisible = true;
@@ -64,31 +57,7 @@ internal sealed class InputFeeder
             input.AddScroll(scroll);
         }
         FeedText(input);
-        FeedGamepad(input);
-    }
-
-    // The first gamepad, when one is plugged in: raylib's sticks read y down and triggers −1..1.
-    private void FeedGamepad(InputState input)
-    {
-        if (!Raylib.IsGamepadAvailable(0))
-        {
-            return;
-        }
-        input.SetGamepadAxis(Quadrelle.Engine.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
-        input.SetGamepadAxis(Quadrelle.Engine.GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
-        input.SetGamepadAxis(Quadrelle.Engine.GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
-        input.SetGamepadAxis(Quadrelle.Engine.GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
-        input.SetGamepadAxis(Quadrelle.Engine.GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        input.SetGamepadAxis(Quadrelle.Engine.GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
-        for (var i = 0; i < padButtons.Length; i++)
-        {
-            var down = Raylib.IsGamepadButtonDown(0, padButtons[i]);
-            if (down != padDown[i])
-            {
-                padDown[i] = down;
-                input.SetKey(KeyCode.JoystickButton0 + i, down);
-            }
-        }
+        gamepad.Feed(input.gamepad);
     }
 
     /// <summary>Shows, hides, locks or frees the pointer as the engine's cursor state says.</summary>

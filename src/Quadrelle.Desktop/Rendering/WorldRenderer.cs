@@ -8,8 +8,9 @@ namespace Quadrelle.Desktop.Rendering;
 /// <summary>
 /// The window's drawing of a world, once a frame after the late updates: every live camera in
 /// depth order, then the UI over the whole screen, then (when asked) a screenshot of the result.
+/// It also takes the small camera pictures recorders ask for (<see cref="FrameGrabber"/>).
 /// </summary>
-internal sealed unsafe class WorldRenderer : IWorldRenderer, IDisposable
+internal sealed unsafe class WorldRenderer : IWorldRenderer, IFrameCapture, IDisposable
 {
     private const long SweepEvery = 300;
 
@@ -17,6 +18,7 @@ internal sealed unsafe class WorldRenderer : IWorldRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly CameraRenderer cameraRenderer;
     private readonly UIRenderer ui;
+    private readonly FrameGrabber grabber = new();
     private long frame;
 
     public WorldRenderer(FontSet fonts)
@@ -31,12 +33,23 @@ internal sealed unsafe class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>Why the last capture failed, or null.</summary>
     public string? captureError { get; private set; }
 
+    /// <summary>The recorders' picture taking.</summary>
+    public FrameGrabber frames => grabber;
+
+    public void Capture(Engine.Camera camera, int width, int height, IFrameReceiver receiver, int token)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(receiver);
+        grabber.Request(camera, width, height, receiver, token);
+    }
+
     public void Render(World world)
     {
         frame++;
         var registry = world.GetSystem<RenderRegistry>();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        grabber.Collect(frame);
         Raylib.BeginDrawing();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
@@ -44,8 +57,10 @@ internal sealed unsafe class WorldRenderer : IWorldRenderer, IDisposable
         foreach (var camera in cameras)
         {
             cameraRenderer.Draw(camera, registry, frame);
+            Grab(camera);
         }
         cameras.Clear();
+        grabber.EndFrame();
         ui.Draw(world, width, height);
         if (capturePath is { } path)
         {
@@ -61,8 +76,28 @@ internal sealed unsafe class WorldRenderer : IWorldRenderer, IDisposable
 
     public void Dispose()
     {
+        grabber.Dispose();
         cameraRenderer.Dispose();
         textures.Dispose();
+    }
+
+    private void Grab(Engine.Camera camera)
+    {
+        var box = PixelBox.Round(camera.pixelRect);
+        if (box.width <= 0 || box.height <= 0)
+        {
+            return;
+        }
+        uint source = 0;
+        if (camera.targetTexture is { } rt)
+        {
+            if (!textures.TryGetTarget(rt, out var target))
+            {
+                return;
+            }
+            source = target.Id;
+        }
+        grabber.AfterCamera(camera, source, box, frame);
     }
 
     private void Capture(string path, int width, int height)

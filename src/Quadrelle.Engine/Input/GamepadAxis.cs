@@ -1,18 +1,18 @@
 namespace Quadrelle.Engine;
 
-/// <summary>The analogue controls of the first gamepad: sticks −1..1 (right and up positive), triggers 0..1.</summary>
+/// <summary>The analogue controls of a gamepad.</summary>
 public enum GamepadAxis
 {
-    /// <summary>Left stick, right positive.</summary>
-    LeftX,
-    /// <summary>Left stick, up positive.</summary>
-    LeftY,
-    /// <summary>Right stick, right positive.</summary>
-    RightX,
-    /// <summary>Right stick, up positive.</summary>
-    RightY,
-    /// <summary>Left trigger, 0 released to 1 pulled.</summary>
+    /// <summary>Left stick, −1 (left) to 1 (right).</summary>
+    LeftStickX,
+    /// <summary>Left stick, −1 (down) to 1 (up).</summary>
+    LeftStickY,
+    /// <summary>Right stick, −1 (left) to 1 (right).</summary>
+    RightStickX,
+    /// <summary>Right stick, −1 (down) to 1 (up).</summary>
+    RightStickY,
+    /// <summary>Left trigger, 0 (released) to 1 (pulled fully).</summary>
     LeftTrigger,
-    /// <summary>Right trigger, 0 released to 1 pulled.</summary>
+    /// <summary>Right trigger, 0 (released) to 1 (pulled fully).</summary>
     RightTrigger,
 }

@@ -23,8 +23,6 @@ public static class Input
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
     /// <summary>A named axis without smoothing.</summary>
     public static float GetAxisRaw(string axisName) => State.GetAxisRaw(axisName);
-    /// <summary>A stick or trigger of the first gamepad; 0 without one. Its buttons are the <c>JoystickButton</c> keys.</summary>
-    public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
     /// <summary>True while any key or button is held.</summary>
     public static bool anyKey => State.anyKey;
     /// <summary>True in a frame in which any key or button went down.</summary>
@@ -41,6 +39,8 @@ public static class Input
     public static Touch GetTouch(int index) => State.touches[index];
     /// <summary>True: touches are simulated from the left mouse button on desktop.</summary>
     public static bool touchSupported => true;
+    /// <summary>The first gamepad this frame (<see cref="GamepadState.connected"/> says whether there is one).</summary>
+    public static GamepadState gamepad => State.gamepad;
     /// <summary>The gyroscope; absent on desktop.</summary>
     public static Gyroscope gyro { get; } = new();
     /// <summary>The accelerometer reading; zero on desktop.</summary>

@@ -32,8 +32,6 @@ public sealed class InputState
     private bool useScriptedTouches;
     private float horizontal;
     private float vertical;
-    private readonly float[] pendingPad = new float[Enum.GetValues<GamepadAxis>().Length];
-    private readonly float[] pad = new float[Enum.GetValues<GamepadAxis>().Length];
 
     /// <summary>The pointer position this frame.</summary>
     public Vector2 mousePosition { get; private set; }
@@ -59,6 +57,9 @@ public sealed class InputState
     /// <summary>The touches of this frame: scripted ones, or one simulated from the left mouse button.</summary>
     public IReadOnlyList<Touch> touches => frameTouches;
 
+    /// <summary>The first gamepad: fed like the keys, read through <see cref="Input.gamepad"/>.</summary>
+    public GamepadState gamepad { get; } = new();
+
     /// <summary>A key or button changes state.</summary>
     public void SetKey(KeyCode key, bool pressed)
     {
@@ -83,12 +84,6 @@ public sealed class InputState
         }
         SetKey(KeyCode.Mouse0 + button, pressed);
     }
-
-    /// <summary>A gamepad stick or trigger now reads <paramref name="value"/> (clamped to −1..1).</summary>
-    public void SetGamepadAxis(GamepadAxis axis, float value) => pendingPad[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
-
-    /// <summary>A gamepad stick or trigger this frame; 0 without a gamepad.</summary>
-    public float GetGamepadAxis(GamepadAxis axis) => pad[(int)axis];
 
     /// <summary>The pointer is at <paramref name="position"/> (pixels from the bottom-left corner).</summary>
     public void SetMousePosition(Vector2 position) => pendingMousePosition = position;
@@ -162,7 +157,6 @@ public sealed class InputState
         Array.Copy(pendingUp, up, keyCount);
         Array.Clear(pendingDown);
         Array.Clear(pendingUp);
-        Array.Copy(pendingPad, pad, pad.Length);
         mousePosition = pendingMousePosition;
         mouseDelta = pendingMouseDelta;
         mouseScrollDelta = pendingScroll;
@@ -177,6 +171,7 @@ public sealed class InputState
         {
             inputString = "";
         }
+        gamepad.BeginFrame();
         horizontal = Glide(horizontal, GetAxisRaw("Horizontal"), unscaledDelta);
         vertical = Glide(vertical, GetAxisRaw("Vertical"), unscaledDelta);
         BuildTouches();

@@ -203,20 +203,4 @@ public enum KeyCode
     Mouse1,
     /// <summary>Mouse button 2.</summary>
     Mouse2,
-    /// <summary>Gamepad: South face button (A).</summary>
-    JoystickButton0,
-    /// <summary>Gamepad: East face button (B).</summary>
-    JoystickButton1,
-    /// <summary>Gamepad: West face button (X).</summary>
-    JoystickButton2,
-    /// <summary>Gamepad: North face button (Y).</summary>
-    JoystickButton3,
-    /// <summary>Gamepad: Left shoulder.</summary>
-    JoystickButton4,
-    /// <summary>Gamepad: Right shoulder.</summary>
-    JoystickButton5,
-    /// <summary>Gamepad: View / back.</summary>
-    JoystickButton6,
-    /// <summary>Gamepad: Menu / start.</summary>
-    JoystickButton7,
 }

@@ -18,7 +18,8 @@ namespace Quadrelle.Game.Battle;
 /// first wave (its drones on a drone map), and <see cref="parachutists"/> parachutists over the
 /// land positions; then it sets <see cref="spawned"/>, which lets the battle be won. The first wave
 /// comes when the kills reach the number placed, so shooting the opening group down brings the
-/// waves on.
+/// waves on. A drone mission fixes its objective with <see cref="mission"/>: the marked vehicle
+/// or the soldiers, whatever the level.
 /// </remarks>
 public sealed partial class EnemySpawner : Behaviour
 {
@@ -42,6 +43,7 @@ public sealed partial class EnemySpawner : Behaviour
     public bool opensBattle;
     public Prefab? parachutist;
     public int parachutists = 3;
+    public MissionKind mission;
 
     public LevelScriptable? currentLevelConfig;
     public int level;
@@ -179,7 +181,7 @@ public sealed partial class EnemySpawner : Behaviour
             {
                 behaviour.panicDestination = panic;
             }
-            if (level % 2 == 0)
+            if (vehicleMission)
             {
                 RemoveTarget(copy);
             }
@@ -253,7 +255,7 @@ public sealed partial class EnemySpawner : Behaviour
         else
         {
             SpawnEnemyAAGuns();
-            ShowMessage(level % 2 == 1
+            ShowMessage(!vehicleMission
                 ? GameText.Get("mission_soldiers", "Find and kill at least 3 soldiers!")
                 : GameText.Get("mission_vehicle", "Destroy enemy vehicle marked with red!"), 3f);
             SpawnSoldiers();
@@ -267,6 +269,14 @@ public sealed partial class EnemySpawner : Behaviour
 
     // The scene's battle shows the mission message: the battle's message line, or the drone mission's controller.
     private static void ShowMessage(string message, float delay) => BattleServices.Current?.ShowMessage(message, delay);
+
+    // The marked vehicle is the objective on even levels, unless the mission fixes it.
+    private bool vehicleMission => mission switch
+    {
+        MissionKind.Vehicle => true,
+        MissionKind.Soldiers => false,
+        _ => level % 2 == 0,
+    };
 
     // The waves come as drones on the map the battle is fought on when it says so.
     private bool droneMap => mapList?.Chosen(GameManager.currentMap)?.droneMap == true;
@@ -319,7 +329,7 @@ public sealed partial class EnemySpawner : Behaviour
             var copy = sea
                 ? Instantiate(template, position.position, position.rotation, position)
                 : Instantiate(template, position.position, System.Numerics.Quaternion.Identity);
-            var keepsIndicator = i == marked && (sea || level % 2 == 0);
+            var keepsIndicator = i == marked && (sea || vehicleMission);
             if (!keepsIndicator)
             {
                 RemoveTarget(copy);

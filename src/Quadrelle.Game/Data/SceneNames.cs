@@ -29,4 +29,19 @@ public static class SceneNames
 
     /// <summary>The renderer's load test.</summary>
     public const string RenderStress = "RenderStress";
+
+    /// <summary>The FPV drone strike on a marked vehicle.</summary>
+    public const string DroneStrike = "DroneStrike";
+
+    /// <summary>The FPV drone strike on a squad of soldiers.</summary>
+    public const string DroneSquad = "DroneSquad";
+
+    /// <summary>The bomb-carrying drone with four mortar shells over a squad and a vehicle.</summary>
+    public const string DroneMortar = "DroneMortar";
+
+    /// <summary>The drone practice ground: the plain controller on its leash and the desktop demonstrations.</summary>
+    public const string DronePractice = "DronePractice";
+
+    /// <summary>The drone missions the lobby offers, in build order.</summary>
+    public static readonly IReadOnlyList<string> DroneMissions = [DroneStrike, DroneSquad, DroneMortar];
 }

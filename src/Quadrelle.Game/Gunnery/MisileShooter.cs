@@ -206,7 +206,7 @@ public sealed class MisileShooter : Behaviour
 
     private void ReadDesktopInput()
     {
-        var held = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.JoystickButton0) || (Input.GetMouseButton(0) && !PointerOnInterface());
+        var held = Input.GetKey(KeyCode.Space) || Input.gamepad.GetButton(GamepadButton.South) || (Input.GetMouseButton(0) && !PointerOnInterface());
         if (held && !isPressed)
         {
             OnPointerDown();

@@ -12,7 +12,7 @@ namespace Quadrelle.Game.PlaneMode;
 public sealed class FighterCamera : Behaviour
 {
     public KeyCode key = KeyCode.V;
-    public KeyCode padKey = KeyCode.JoystickButton3;
+    public GamepadButton padButton = GamepadButton.North;
     public FighterControls? controls;
     public FighterFlight? flight;
 
@@ -66,7 +66,7 @@ public sealed class FighterCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(key) || Input.GetKeyDown(padKey))
+        if (Input.GetKeyDown(key) || Input.gamepad.GetButtonDown(padButton))
         {
             Toggle();
         }

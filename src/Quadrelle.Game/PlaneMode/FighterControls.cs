@@ -8,8 +8,9 @@ namespace Quadrelle.Game.PlaneMode;
 /// turns toward it on its own, banking into the turn and levelling its wings as it arrives, as in
 /// modern arcade flight games. The keys fly it directly (W/S pitch down and up, A/D roll, Q/E yaw)
 /// and the aim follows the nose while they are held; Right Shift and Control (or the wheel) move
-/// the throttle; a gamepad's left stick pitches (pushed forward, nose down) and rolls, its triggers yaw and its shoulders move
-/// the throttle. Left Shift stays the missile key.
+/// the throttle; a gamepad's left stick pitches (pushed forward, nose down) and rolls, its
+/// triggers yaw and its shoulders move the throttle. Left Shift stays the missile key (on the pad:
+/// south fires the cannon, east a missile, west the flares, north changes the view).
 /// </summary>
 public sealed class FighterControls : Behaviour
 {
@@ -71,9 +72,11 @@ public sealed class FighterControls : Behaviour
             return;
         }
 
-        var pitch = Axis(KeyCode.S, KeyCode.W) - Stick(GamepadAxis.LeftY);
-        var roll = Axis(KeyCode.D, KeyCode.A) + Stick(GamepadAxis.LeftX);
-        var yaw = Axis(KeyCode.E, KeyCode.Q) + Input.GetGamepadAxis(GamepadAxis.RightTrigger) - Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+        var pad = Input.gamepad;
+        var stick = pad.GetStick(right: false);
+        var pitch = Axis(KeyCode.S, KeyCode.W) - stick.Y;
+        var roll = Axis(KeyCode.D, KeyCode.A) + stick.X;
+        var yaw = Axis(KeyCode.E, KeyCode.Q) + pad.GetAxis(GamepadAxis.RightTrigger) - pad.GetAxis(GamepadAxis.LeftTrigger);
         manual = pitch != 0f || roll != 0f || yaw != 0f;
         if (!free)
         {
@@ -93,7 +96,7 @@ public sealed class FighterControls : Behaviour
         }
         var wheel = Input.mouseScrollDelta.Y * wheelThrottle / Math.Max(flight.throttleRate * Time.deltaTime, 1e-4f);
         flight.throttleInput = Math.Clamp(
-            Axis(KeyCode.RightShift, KeyCode.LeftControl) + Axis(KeyCode.None, KeyCode.RightControl) + wheel + Axis(KeyCode.JoystickButton5, KeyCode.JoystickButton4), -1f, 1f);
+            Axis(KeyCode.RightShift, KeyCode.LeftControl) + Axis(KeyCode.None, KeyCode.RightControl) + wheel + Shoulders(pad), -1f, 1f);
     }
 
     /// <summary>Turns the aim by <paramref name="yawDegrees"/> right and <paramref name="pitchDegrees"/> up, keeping it off the poles.</summary>
@@ -150,12 +153,8 @@ public sealed class FighterControls : Behaviour
     private static float Axis(KeyCode positive, KeyCode negative) =>
         (positive != KeyCode.None && Input.GetKey(positive) ? 1f : 0f) - (negative != KeyCode.None && Input.GetKey(negative) ? 1f : 0f);
 
-    // A stick at rest is never quite centred.
-    private static float Stick(GamepadAxis axis)
-    {
-        var value = Input.GetGamepadAxis(axis);
-        return MathF.Abs(value) < 0.15f ? 0f : value;
-    }
+    private static float Shoulders(GamepadState pad) =>
+        (pad.GetButton(GamepadButton.RightShoulder) ? 1f : 0f) - (pad.GetButton(GamepadButton.LeftShoulder) ? 1f : 0f);
 
     private bool AnyPanelShowing()
     {

@@ -13,7 +13,7 @@ namespace Quadrelle.Game.PlaneMode;
 public sealed class FighterFlares : Behaviour
 {
     public KeyCode key = KeyCode.F;
-    public KeyCode padKey = KeyCode.JoystickButton2;
+    public GamepadButton padButton = GamepadButton.West;
     public int flaresLeft = 36;
     public int perStick = 4;
     public float interval = 0.12f;
@@ -44,7 +44,7 @@ public sealed class FighterFlares : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(key) || Input.GetKeyDown(padKey))
+        if (Input.GetKeyDown(key) || Input.gamepad.GetButtonDown(padButton))
         {
             Release();
         }

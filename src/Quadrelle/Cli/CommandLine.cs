@@ -71,6 +71,15 @@ internal static class CommandLine
                 r.AddError($"--screenshot writes PNG only: give a file name ending in .png, not '{path}'");
             }
         });
+        var replay = Text("--replay-out", "a .gif file name", "Write the run's last drone replay as an animated GIF file (needs the window)");
+        replay.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string>();
+            if (!string.IsNullOrWhiteSpace(path) && !string.Equals(Path.GetExtension(path), ".gif", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--replay-out writes GIF only: give a file name ending in .gif, not '{path}'");
+            }
+        });
         var window = new Option<(int width, int height)?>("--window")
         {
             Description = "Window size as WxH (default 1280x720)",
@@ -81,7 +90,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Quadrelle: a 3D air-defence game")
         {
-            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, window, fullscreen, server,
+            scene, headless, seconds, frames, seed, dataDir, autoplay, summary, screenshot, replay, window, fullscreen, server,
         };
         root.Subcommands.Add(NoiseCommand.Create());
         root.Validators.Add(r =>
@@ -98,6 +107,10 @@ internal static class CommandLine
             if (isHeadless && r.GetResult(screenshot) is not null)
             {
                 r.AddError("--screenshot needs the window: leave out --headless");
+            }
+            if (isHeadless && r.GetResult(replay) is not null)
+            {
+                r.AddError("--replay-out needs the window (headless runs record no pixels): leave out --headless");
             }
         });
         root.SetAction(parsed =>
@@ -120,6 +133,7 @@ internal static class CommandLine
                 autoplay = parsed.GetValue(autoplay),
                 summaryPath = parsed.GetValue(summary),
                 screenshotPath = parsed.GetValue(screenshot),
+                replayPath = parsed.GetValue(replay),
                 windowWidth = size?.width ?? 1280,
                 windowHeight = size?.height ?? 720,
                 fullscreen = parsed.GetValue(fullscreen),

@@ -28,6 +28,7 @@ internal static class GameHost
         // Every path is checked before anything runs: a mistake costs no run and overwrites nothing.
         var summaryPath = settings.summaryPath is { } s ? OutputFile.Check(s, "--summary") : null;
         var screenshotPath = settings.screenshotPath is { } p ? OutputFile.Check(p, "--screenshot") : null;
+        var replayPath = settings.replayPath is { } r ? OutputFile.Check(r, "--replay-out") : null;
         var dataDirectory = DataDirectory.Prepare(settings.dataDirectory);
         using var dataLock = DataDirectory.Lock(dataDirectory);
         LoadContent();
@@ -35,7 +36,7 @@ internal static class GameHost
         var online = OnlineHost.Configure(settings.server, dataDirectory);
         try
         {
-            return Run(settings, buildList, sceneIndex, dataDirectory, logger, (summaryPath, screenshotPath));
+            return Run(settings, buildList, sceneIndex, dataDirectory, logger, (summaryPath, screenshotPath, replayPath));
         }
         finally
         {
@@ -45,9 +46,9 @@ internal static class GameHost
     }
 
     private static int Run(RunSettings settings, SceneBuildList buildList, int sceneIndex, string dataDirectory, Serilog.ILogger logger,
-        (string? summary, string? screenshot) outputs)
+        (string? summary, string? screenshot, string? replay) outputs)
     {
-        var (summaryPath, screenshotPath) = outputs;
+        var (summaryPath, screenshotPath, replayPath) = outputs;
         using var world = new World(new WorldOptions
         {
             seed = settings.seed,
@@ -75,6 +76,10 @@ internal static class GameHost
             if (screenshotPath is not null)
             {
                 OutputFile.Replace(screenshotPath, "the screenshot", window.SaveScreenshot);
+            }
+            if (replayPath is not null)
+            {
+                SaveReplay(world, replayPath);
             }
         }
         if (summaryPath is not null)
@@ -126,6 +131,20 @@ internal static class GameHost
         {
             throw new CliError(e.Message);
         }
+    }
+
+    private static void SaveReplay(World world, string full)
+    {
+        if (world.GetSystem<ReplayArchive>().last is not { } clip)
+        {
+            throw new CliError($"the run played no drone replay to write to {full} (a replay is kept once a mission's end has shown it)", ExitCodes.Failure);
+        }
+        OutputFile.Replace(full, "the replay", partial =>
+        {
+            using var stream = File.Create(partial);
+            GifWriter.Write(stream, clip);
+        });
+        Log.Info($"replay written: {full}");
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ internal sealed record RunSettings
     public bool autoplay { get; init; }
     public string? summaryPath { get; init; }
     public string? screenshotPath { get; init; }
+    public string? replayPath { get; init; }
     public int windowWidth { get; init; } = 1280;
     public int windowHeight { get; init; } = 720;
     public bool fullscreen { get; init; }

@@ -19,23 +19,6 @@ public class InputStateTests
         Assert.False(Engine.Input.GetKeyDown(KeyCode.Space));
     }
 
-    [Theory]
-    [InlineData(0.4f, 0.4f)]
-    [InlineData(-3f, -1f)]
-    [InlineData(float.NaN, 0f)]
-    [InlineData(float.PositiveInfinity, 0f)]
-    public void GamepadAxis_ReadsFromTheNextFrame_WithinItsRange(float fed, float read)
-    {
-        using var t = new TestWorld();
-
-        t.input.SetGamepadAxis(GamepadAxis.LeftY, fed);
-        Assert.Equal(0f, Engine.Input.GetGamepadAxis(GamepadAxis.LeftY));
-        t.Frames(1);
-
-        Assert.Equal(read, Engine.Input.GetGamepadAxis(GamepadAxis.LeftY));
-        Assert.Equal(0f, Engine.Input.GetGamepadAxis(GamepadAxis.LeftX));
-    }
-
     [Fact]
     public void HeldKey_IsDownOnceThenHeld()
     {

@@ -84,16 +84,18 @@ public class FighterFlightTests
     {
         using var f = new FighterFixture();
         f.world.Frames(1);
-        f.world.input.SetGamepadAxis(GamepadAxis.LeftX, 1f);
-        f.world.input.SetGamepadAxis(GamepadAxis.LeftY, -0.05f);
-        f.world.Press(KeyCode.JoystickButton5);
+        var pad = f.world.input.gamepad;
+        pad.SetConnected(true);
+        pad.SetAxis(GamepadAxis.LeftStickX, 1f);
+        pad.SetAxis(GamepadAxis.LeftStickY, -0.05f);
+        pad.SetButton(GamepadButton.RightShoulder, true);
 
         f.world.Seconds(0.4f);
 
         Assert.True(f.aircraft.right.Y < -0.3f, "rolled right");
         Assert.True(f.flight.throttle > 0.6f);
-        f.world.input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
-        f.world.input.SetGamepadAxis(GamepadAxis.LeftY, 1f);
+        pad.SetAxis(GamepadAxis.LeftStickX, 0f);
+        pad.SetAxis(GamepadAxis.LeftStickY, 1f);
         f.world.Seconds(0.4f);
         Assert.True(f.controls.manual);
         Assert.True(f.flight.pitchInput < 0f, "the stick pushed forward puts the nose down");
