@@ -7,7 +7,6 @@ using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Fighters;
-using Quadrelle.Game.Gunnery;
 using Quadrelle.Game.PlaneMode;
 using Quadrelle.Testing;
 
@@ -17,7 +16,8 @@ namespace Quadrelle.Bench.Content;
 /// One frame of plane mode with thirty enemy fighters on the map's paths, the player's fighter
 /// circling on the mouse with its instruments and chase view, and its cannon firing without a
 /// pause so its ring of bullets is in flight, after twenty seconds so everything is in steady use. The scene's own
-/// opening group is removed and the fighters cannot be shot down, so the set stays the same.
+/// opening group is removed and the fighters cannot be shot down, so the set stays the same; a
+/// barrage of enemy rounds past the player's fighter brings the rounds in flight to about 300.
 /// Five frames in six hold a fixed step.
 /// </summary>
 [MemoryDiagnoser]
@@ -38,6 +38,7 @@ public class FighterBenchmarks
             Circle(world);
             world.Frames(1);
         }
+        Console.WriteLine($"// rounds in flight: {BulletsInFlight()}");
     }
 
     /// <summary>A degree of turn on the mouse, as a player circling in a fight gives it each frame.</summary>
@@ -65,15 +66,53 @@ public class FighterBenchmarks
             }
             return spawner;
         });
+        world.Build(() =>
+        {
+            var barrage = new GameObject("Barrage").AddComponent<Barrage>();
+            barrage.rounds = [.. Enumerable.Range(0, Barrage.Rounds).Select(_ => EngineObject.Instantiate(FighterBullets.NoseGun))];
+            foreach (var round in barrage.rounds)
+            {
+                round.SetActive(false);
+            }
+            return barrage;
+        });
         world.Press(KeyCode.Space);
         return world;
     }
 
-    /// <summary>Bullets of the player's cannon in flight now.</summary>
+    /// <summary>Keeps enemy rounds streaming past the fighter, 40 m above it: each burnt-out one is fired again from 300 m out.</summary>
+    public sealed class Barrage : Behaviour
+    {
+        public const int Rounds = 120;
+
+        public GameObject[] rounds = [];
+
+        protected override void FixedUpdate()
+        {
+            var player = GameObject.FindWithTag("Player");
+            if (player is null)
+            {
+                return;
+            }
+            foreach (var round in rounds)
+            {
+                if (round.activeSelf)
+                {
+                    continue;
+                }
+                var from = new System.Numerics.Vector3(Random.Range(-1f, 1f), Random.Range(-0.3f, 0.3f), Random.Range(-1f, 1f));
+                var start = player.transform.position + System.Numerics.Vector3.Normalize(from) * 300f;
+                round.transform.position = start;
+                round.SetActive(true);
+                var past = player.transform.position + new System.Numerics.Vector3(0f, 40f, 0f);
+                round.GetComponent<Rigidbody>()!.velocity = System.Numerics.Vector3.Normalize(past - start) * 400f;
+            }
+        }
+    }
+
+    /// <summary>Rounds in flight now: the player's and the enemies'.</summary>
     public static int BulletsInFlight() =>
-        EngineObject.FindObjectOfType<MisileShooter>() is { } cannon
-            ? Enumerable.Range(0, MisileShooter.PoolSize).Count(i => cannon.PooledBullet(i).activeInHierarchy)
-            : 0;
+        GameObject.FindGameObjectsWithTag("Bullet").Length + GameObject.FindGameObjectsWithTag("enemy_bullet").Length;
 
     [GlobalCleanup]
     public void Cleanup()
