@@ -20,7 +20,8 @@ public sealed class TestWorld : IDisposable
     /// <param name="strict">Rethrow exceptions from callbacks instead of logging them.</param>
     /// <param name="dataDirectory">An existing directory to keep data in (kept afterwards); by default a new temporary one.</param>
     /// <param name="frameSeconds">Length of one frame.</param>
-    public TestWorld(int seed = 1, SceneBuildList? scenes = null, bool strict = true, string? dataDirectory = null, float frameSeconds = 1f / 60f)
+    /// <param name="autoplay">Scenes add their autoplay bot, as with <c>--autoplay</c>.</param>
+    public TestWorld(int seed = 1, SceneBuildList? scenes = null, bool strict = true, string? dataDirectory = null, float frameSeconds = 1f / 60f, bool autoplay = false)
     {
         ownsDirectory = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? CreateTemporaryDirectory();
@@ -34,6 +35,7 @@ public sealed class TestWorld : IDisposable
             rethrowExceptions = strict,
             dataDirectory = this.dataDirectory,
             buildList = scenes ?? new SceneBuildList(),
+            autoplay = autoplay,
         });
     }
 

@@ -1,3 +1,4 @@
+using Quadrelle.Content.Aircraft;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
 using Quadrelle.Content.Fighters;
@@ -40,6 +41,7 @@ public static class GameContent
         BattleMaps.Register(created);
         EnemyTemplates.Register(created);
         VehicleTemplates.Register(created);
+        AeryxTemplates.Register(created);
         FighterTemplates.Register(created);
         return created;
     }

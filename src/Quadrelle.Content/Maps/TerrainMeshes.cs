@@ -12,7 +12,13 @@ namespace Quadrelle.Content.Maps;
 internal static class TerrainMeshes
 {
     /// <summary>One mesh per chunk, row by row from the field's origin corner.</summary>
-    public static Mesh[] Build(HeightField field, TerrainPainter painter, string name)
+    public static Mesh[] Build(HeightField field, TerrainPainter painter, string name) => Build(field, painter.Paint, name);
+
+    /// <summary>
+    /// As above, coloured by <paramref name="paint"/>: a triangle's centroid, the y of its unit
+    /// normal (1 on flat ground) and a number that tells triangles apart for shading jitter.
+    /// </summary>
+    public static Mesh[] Build(HeightField field, Func<Vector3, float, int, Color> paint, string name)
     {
         var across = ChunksAcross(field);
         var chunks = new Mesh[across * across];
@@ -20,7 +26,7 @@ internal static class TerrainMeshes
         {
             for (var cx = 0; cx < across; cx++)
             {
-                chunks[cz * across + cx] = Chunk(field, painter, cx, cz, FormattableString.Invariant($"{name} {cx} {cz}"));
+                chunks[cz * across + cx] = Chunk(field, paint, cx, cz, FormattableString.Invariant($"{name} {cx} {cz}"));
             }
         }
         return chunks;
@@ -28,7 +34,7 @@ internal static class TerrainMeshes
 
     public static int ChunksAcross(HeightField field) => (field.cellsX + MapExtent.ChunkCells - 1) / MapExtent.ChunkCells;
 
-    private static Mesh Chunk(HeightField field, TerrainPainter painter, int cx, int cz, string name)
+    private static Mesh Chunk(HeightField field, Func<Vector3, float, int, Color> paint, int cx, int cz, string name)
     {
         var builder = new MeshBuilder();
         var i0 = cx * MapExtent.ChunkCells;
@@ -43,17 +49,17 @@ internal static class TerrainMeshes
                 var b = Corner(field, i + 1, j);
                 var c = Corner(field, i, j + 1);
                 var d = Corner(field, i + 1, j + 1);
-                builder.Triangle(a, c, d, Paint(painter, a, c, d, 2 * i));
-                builder.Triangle(a, d, b, Paint(painter, a, d, b, 2 * i + 1));
+                builder.Triangle(a, c, d, Paint(paint, a, c, d, 2 * i));
+                builder.Triangle(a, d, b, Paint(paint, a, d, b, 2 * i + 1));
             }
         }
         return builder.Build(name);
     }
 
-    private static Color Paint(TerrainPainter painter, Vector3 a, Vector3 b, Vector3 c, int salt)
+    private static Color Paint(Func<Vector3, float, int, Color> paint, Vector3 a, Vector3 b, Vector3 c, int salt)
     {
         var normal = Vector3.Normalize(Mesh.FaceNormal(a, b, c));
-        return painter.Paint((a + b + c) / 3f, normal.Y, salt);
+        return paint((a + b + c) / 3f, normal.Y, salt);
     }
 
     private static Vector3 Corner(HeightField field, int i, int j) =>

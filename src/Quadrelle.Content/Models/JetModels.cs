@@ -36,7 +36,7 @@ internal static class JetModels
         library.Add(new Prefab(name, () => Build(built.Value, materials)));
     }
 
-    private static GameObject Build(JetDesign design, ModelMaterials materials)
+    internal static GameObject Build(JetDesign design, ModelMaterials materials)
     {
         if (design.groups.Length != GroupCount)
         {

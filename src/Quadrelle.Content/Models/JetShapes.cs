@@ -13,10 +13,10 @@ internal static partial class JetShapes
         Placement.At(Vector3.Zero, Upright) * Placement.At(position, new Vector3(0f, 0f, cant));
 
     /// <summary>A wing-like part and its mirror image, as right and left pieces.</summary>
-    private static (ModelPart left, ModelPart right) Pair(string name, MeshBuilder right) =>
+    internal static (ModelPart left, ModelPart right) Pair(string name, MeshBuilder right) =>
         (ModelParts.Centred(name, ModelParts.Mirrored(right)), ModelParts.Centred(name, right));
 
     /// <summary>A planform in the x–z plane, <paramref name="thickness"/> thick, at height <paramref name="y"/>.</summary>
-    private static MeshBuilder Planform(ReadOnlySpan<Vector2> outline, float thickness, float y, Color color) =>
+    internal static MeshBuilder Planform(ReadOnlySpan<Vector2> outline, float thickness, float y, Color color) =>
         new MeshBuilder().Extrude(outline, thickness, color, Placement.At(new Vector3(0f, y, 0f), AlongZ));
 }

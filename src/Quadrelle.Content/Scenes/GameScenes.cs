@@ -1,3 +1,4 @@
+using Quadrelle.Content.Scenes.AirBase;
 using Quadrelle.Content.Scenes.Battle;
 using Quadrelle.Content.Scenes.Drone;
 using Quadrelle.Content.Scenes.Lobby;
@@ -24,5 +25,6 @@ public static class GameScenes
         .Add(SceneNames.DroneStrike, () => DroneMissionScene.Build(DroneMission.Strike))
         .Add(SceneNames.DroneSquad, () => DroneMissionScene.Build(DroneMission.Squad))
         .Add(SceneNames.DroneMortar, () => DroneMissionScene.Build(DroneMission.Mortar))
-        .Add(SceneNames.DronePractice, DronePracticeScene.Build);
+        .Add(SceneNames.DronePractice, DronePracticeScene.Build)
+        .Add(SceneNames.AirBase, AirBaseScene.Build);
 }

@@ -93,7 +93,10 @@ public sealed partial class World : IDisposable
     /// <summary>Set by <see cref="Application.Quit"/>; the host loop ends after the frame.</summary>
     public bool quitRequested { get; internal set; }
 
-    /// <summary>Figures the game reports for the run summary (kills, outcome, level, …); they outlive scene loads.</summary>
+    /// <summary>
+    /// Figures the game reports for the run summary (kills, outcome, level, …); they outlive scene
+    /// loads. A figure named "group.member" is written as a member of the object "group" (see <see cref="RunStatGroups"/>).
+    /// </summary>
     public Dictionary<string, RunStat> stats { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The active scene.</summary>

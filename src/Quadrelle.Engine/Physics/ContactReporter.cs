@@ -7,7 +7,8 @@ namespace Quadrelle.Engine;
 /// Turns the solver's contacts into reports for the <see cref="ContactTracker"/>: after each step,
 /// every arbiter of an awake body once, as the colliders whose shapes touch, with its points,
 /// normals, impulses and the relative velocity, which at the first touch is the closing velocity
-/// recorded when the arbiter began (before the solver changed it).
+/// recorded when the arbiter began (before the solver changed it). An arbiter that began this
+/// step is reported even when its points are gone by the end of it (a sliding contact).
 /// </summary>
 internal sealed class ContactReporter
 {
@@ -102,7 +103,11 @@ internal sealed class ContactReporter
     private void Report(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+        // A contact that slides (a body whose velocity game code sets every step, or one turned
+        // against what it touches) can lose its points within the very step that found it; that
+        // first touch still counts, with the closing velocity recorded when it began.
+        var pointless = (data.UsageMask & ContactData.MaskContactAll) == 0;
+        if (pointless && !impacts.ContainsKey(arbiter))
         {
             return;
         }
@@ -120,6 +125,11 @@ internal sealed class ContactReporter
             return;
         }
         var pair = tracker.Report(a.collider, b.collider, trigger: false);
+        if (pointless)
+        {
+            pair.SetRelativeVelocity(a.collider, impacts[arbiter], impact: true);
+            return;
+        }
         Vector3 firstPosition = first.Position;
         Vector3 secondPosition = second.Position;
         for (var i = 0; i < 4; i++)

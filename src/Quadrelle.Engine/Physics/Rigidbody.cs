@@ -135,7 +135,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Velocity in world space, metres per second.</summary>
+    /// <summary>
+    /// Velocity in world space, metres per second. A dynamic body set to a velocity every step
+    /// flies it (and still hears what it runs into); a kinematic body discards it and moves only
+    /// by <see cref="MovePosition"/> or its transform.
+    /// </summary>
     public Vector3 velocity
     {
         get => body?.velocity ?? Vector3.Zero;

@@ -44,4 +44,7 @@ public static class SceneNames
 
     /// <summary>The drone missions the lobby offers, in build order.</summary>
     public static readonly IReadOnlyList<string> DroneMissions = [DroneStrike, DroneSquad, DroneMortar];
+
+    /// <summary>The air base: aircraft flown by the AI pilot attack the enemy's vehicles; the player flies a helicopter.</summary>
+    public const string AirBase = "AirBase";
 }

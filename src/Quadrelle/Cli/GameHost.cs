@@ -181,7 +181,7 @@ internal static class GameHost
             allocatedBytes = allocated,
             meanFrameMs = timer.Mean(),
             p99FrameMs = timer.P99(),
-            stats = world.stats.ToDictionary(p => p.Key, p => p.Value.value, StringComparer.Ordinal),
+            stats = RunStatGroups.Nest(world.stats),
         };
     }
 

@@ -35,6 +35,40 @@ public sealed class RigidbodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void Velocity_SetEveryStepWhileTheBodyIsTurned_FliesADynamicBody_AndIsDiscardedByAKinematicOne(bool kinematic)
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Terrain(new HeightField(20, 20, 10f, new Vector3(-100f, 0f, -100f)));
+        var box = scene.Box("Aircraft", new Vector3(0f, 20f, 0f), new Vector3(2f, 1f, 4f), body: b =>
+        {
+            b.useGravity = false;
+            b.isKinematic = kinematic;
+        });
+        var log = PhysicsScene.Log(box);
+        var rb = box.attachedRigidbody!;
+        // Nose 30° down, turned a little each step, flown along the nose at 20 m/s, as a pilot does.
+        for (var i = 0; i < 100; i++)
+        {
+            box.transform.rotation = Quaternion.Euler(30f, i * 0.5f, 0f);
+            rb.velocity = box.transform.forward * 20f;
+            scene.Steps(1);
+        }
+        if (kinematic)
+        {
+            Assert.Equal(new Vector3(0f, 20f, 0f), box.transform.position);
+            Assert.Equal(0, log.Count("CollisionEnter"));
+            return;
+        }
+        Assert.True(box.transform.position.Y < 3f, $"the body flew to {box.transform.position}");
+        Assert.True(box.transform.position.Z > 30f);
+        Assert.Equal(1, log.Count("CollisionEnter"));
+        Assert.Equal(ground.gameObject.name, log.enters[0].other);
+        Assert.True(log.enters[0].relativeVelocity.Length() > 15f, $"impact {log.enters[0].relativeVelocity}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Drag_SlowsBodyByOneOverOnePlusDragTimesStep(bool swept)
     {
         using var scene = new PhysicsScene();

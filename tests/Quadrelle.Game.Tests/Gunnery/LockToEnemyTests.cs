@@ -2,7 +2,6 @@ using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;
-using Quadrelle.Testing.Game;
 
 namespace Quadrelle.Game.Tests.Gunnery;
 
@@ -52,7 +51,7 @@ public class LockToEnemyTests
         }
 
         // An aircraft crossing the volume 200 m out, from x = −100 to +100 in a second.
-        public Aircraft Crossing(string tag = "enemy_jet") => world.Build(() => Aircraft.Spawn(new Vector3(-100f, 0f, 200f), new Vector3(200f, 0f, 0f), tag));
+        public Quadrelle.Testing.Game.Aircraft Crossing(string tag = "enemy_jet") => world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(-100f, 0f, 200f), new Vector3(200f, 0f, 0f), tag));
 
         public void Dispose() => world.Dispose();
     }
@@ -102,7 +101,7 @@ public class LockToEnemyTests
     public void Lock_OnAStillAircraft_TurnsTurretAndBarrelOntoIt()
     {
         using var range = new LockRange();
-        var jet = range.world.Build(() => Aircraft.Spawn(new Vector3(25f, 20f, 250f), Vector3.Zero));
+        var jet = range.world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(25f, 20f, 250f), Vector3.Zero));
         Assert.True(range.world.RunUntil(() => range.button.activeSelf, 1f));
         range.lockOn.Lock();
 
@@ -134,7 +133,7 @@ public class LockToEnemyTests
     public void LockCount_AnAircraftDestroyedInside_IsCountedOut()
     {
         using var range = new LockRange();
-        var jet = range.world.Build(() => Aircraft.Spawn(new Vector3(0f, 0f, 200f), Vector3.Zero));
+        var jet = range.world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(0f, 0f, 200f), Vector3.Zero));
         Assert.True(range.world.RunUntil(() => range.button.activeSelf, 1f));
 
         EngineObject.Destroy(jet.gameObject);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Aircraft;
 using Quadrelle.Content.Config;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
@@ -8,6 +9,7 @@ using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
+using Quadrelle.Game.Aircraft;
 using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
@@ -102,6 +104,14 @@ public static class BattleScene
         var playerGun = new GameObject("Player gun");
         playerGun.transform.position = air ? new Vector3(0f, 300f, 0f) : new Vector3(0f, BattleLayout.PlayerGround + 2f, 0f);
         controls.playerGun = playerGun.transform;
+
+        if (air)
+        {
+            // Fighters flown by the AI pilot join the plane-mode battle.
+            var wing = battle.AddComponent<AeryxWing>();
+            wing.spawner = spawner;
+            wing.aircraft = [GameContent.Library.Template(AeryxTemplates.EnemyFighter), GameContent.Library.Template(AeryxTemplates.EnemyFighter)];
+        }
 
         var settings = battle.AddComponent<SettingsControl>();
         level.fitGun = BattleHud.Build(controls, spawner, banner, keys, settings, watch).Fit;

@@ -26,6 +26,8 @@ internal static class LobbyHud
         BuildLock(ui, canvas, manager);
         BuildCarousel(ui, canvas, manager);
         LobbyOnline.Build(ui, canvas, manager);
+        // Under every panel and modal built after it, the drone missions' included.
+        LobbyAirBase.Build(ui, canvas, manager);
         LobbyDroneMissions.Build(ui, canvas, manager);
 
         manager.noticeText = ui.Label(canvas, "Notice", "", At.Top(0, -78, 760, 36), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter);

@@ -4,7 +4,6 @@ using Quadrelle.Content.Gunnery;
 using Quadrelle.Engine;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;
-using Quadrelle.Testing.Game;
 
 namespace Quadrelle.Content.Tests.Scenes.Battle;
 
@@ -40,9 +39,9 @@ public class AIGunTests
         using var world = new TestWorld();
         var gun = Gun(world);
         var (near, middle, far) = world.Build(() => (
-            Aircraft.Spawn(new Vector3(0f, 100f, 150f), Vector3.Zero),
-            Aircraft.Spawn(new Vector3(0f, 100f, 300f), Vector3.Zero, "enemy_helicopter"),
-            Aircraft.Spawn(new Vector3(0f, 100f, 600f), Vector3.Zero)));
+            Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(0f, 100f, 150f), Vector3.Zero),
+            Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(0f, 100f, 300f), Vector3.Zero, "enemy_helicopter"),
+            Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(0f, 100f, 600f), Vector3.Zero)));
         world.Frames(2);
         Assert.Same(near.gameObject, gun.target);
 
@@ -60,7 +59,7 @@ public class AIGunTests
     {
         using var world = new TestWorld(seed: 3);
         var gun = Gun(world);
-        var jet = world.Build(() => Aircraft.Spawn(new Vector3(0f, 150f, 200f), Vector3.Zero));
+        var jet = world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(0f, 150f, 200f), Vector3.Zero));
         world.Frames(1);
         var objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length;
         Assert.Equal(2 * gun.bulletPerFire, gun.bulletList.Count);
@@ -78,7 +77,7 @@ public class AIGunTests
     {
         using var world = new TestWorld();
         var gun = Gun(world, range: 100f);
-        world.Build(() => Aircraft.Spawn(new Vector3(0f, 150f, 300f), Vector3.Zero));
+        world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(0f, 150f, 300f), Vector3.Zero));
         world.Seconds(12f);
 
         Assert.NotNull(gun.target);
@@ -98,7 +97,7 @@ public class AIGunTests
             var unit = EngineObject.Instantiate(GameContent.Library.Template(model), Vector3.Zero, Quaternion.Identity);
             return AutonomousGuns.Fit(unit, AutonomousGuns.PlayerTags, BattleProjectiles.SupportBullet)!;
         });
-        var player = world.Build(() => Aircraft.Spawn(new Vector3(120f, 60f, -150f), Vector3.Zero, "Player"));
+        var player = world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(120f, 60f, -150f), Vector3.Zero, "Player"));
 
         world.Seconds(12f);
 

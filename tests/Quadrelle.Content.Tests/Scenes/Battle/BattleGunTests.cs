@@ -8,7 +8,6 @@ using Quadrelle.Game.Data;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;
-using Quadrelle.Testing.Game;
 
 namespace Quadrelle.Content.Tests.Scenes.Battle;
 
@@ -88,7 +87,7 @@ public class BattleGunTests
         using var world = Battle(2);
         var cannon = EngineObject.FindObjectOfType<MisileShooter>()!;
         var ahead = cannon.transform.position + Vector3.Normalize(cannon.targetPoint!.position - cannon.transform.position) * 400f;
-        var jet = world.Build(() => Aircraft.Spawn(ahead + new Vector3(25f, 20f, 0f), Vector3.Zero));
+        var jet = world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(ahead + new Vector3(25f, 20f, 0f), Vector3.Zero));
         var button = EngineObject.FindObjectOfType<LockToEnemy>()!.lockToggle!;
         Assert.True(world.RunUntil(() => button.activeSelf, 0.5f), "the lock button shows");
 
@@ -110,8 +109,8 @@ public class BattleGunTests
         var gunAt = GameObject.FindWithTag("Player")!.transform.position;
         var jets = world.Build(() => new[]
         {
-            Aircraft.Spawn(gunAt + new Vector3(-600f, 160f, 350f), new Vector3(180f, 0f, 0f)),
-            Aircraft.Spawn(gunAt + new Vector3(500f, 220f, 500f), new Vector3(-150f, 0f, -20f)),
+            Quadrelle.Testing.Game.Aircraft.Spawn(gunAt + new Vector3(-600f, 160f, 350f), new Vector3(180f, 0f, 0f)),
+            Quadrelle.Testing.Game.Aircraft.Spawn(gunAt + new Vector3(500f, 220f, 500f), new Vector3(-150f, 0f, -20f)),
         });
 
         world.Seconds(8f);
@@ -137,7 +136,7 @@ public class BattleGunTests
         world.Build(() => new GameObject("Bot").AddComponent<BattleBot>());
         var gunAt = GameObject.FindWithTag("Player")!.transform.position;
         // Still, so the indicator's distance label (each new number is made once) stays the same.
-        world.Build(() => Aircraft.Spawn(gunAt + new Vector3(-300f, 200f, 300f), Vector3.Zero));
+        world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(gunAt + new Vector3(-300f, 200f, 300f), Vector3.Zero));
         var cannon = EngineObject.FindObjectOfType<MisileShooter>()!;
         // Each pooled bullet pays for its first flight once (its body joins the physics).
         Assert.True(world.RunUntil(() => cannon.shotsFired > MisileShooter.PoolSize + 10, 40f), $"{cannon.shotsFired} shots");

@@ -3,7 +3,6 @@ using Quadrelle.Engine;
 using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Testing;
-using Quadrelle.Testing.Game;
 
 namespace Quadrelle.Content.Tests.Scenes.Battle;
 
@@ -106,7 +105,7 @@ public class MisileShooterTests
             cannon.cross = cross.transform;
         });
         var image = range.cannon.cross!.GetComponent<Image>()!;
-        var jet = range.world.Build(() => Aircraft.Spawn(new Vector3(0f, 2f, 300f), Vector3.Zero));
+        var jet = range.world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(0f, 2f, 300f), Vector3.Zero));
         range.world.Frames(3);
         Assert.True(range.cannon.crossAimed);
         Assert.Equal(MisileShooter.AimedColor, image.color);
@@ -126,7 +125,7 @@ public class MisileShooterTests
     {
         using var range = new GunRange(seed: 7);
         var velocity = new Vector3(-220f, 0f, 0f);
-        var jet = range.world.Build(() => Aircraft.Spawn(new Vector3(300f, 150f, 300f), velocity));
+        var jet = range.world.Build(() => Quadrelle.Testing.Game.Aircraft.Spawn(new Vector3(300f, 150f, 300f), velocity));
         range.world.Frames(1);
         var shots = 0;
         for (var frame = 0; frame < 150; frame++)
