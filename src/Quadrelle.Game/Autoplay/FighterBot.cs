@@ -2,7 +2,6 @@ using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Combat;
-using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Gunnery;
 using Quadrelle.Game.PlaneMode;
 
@@ -229,12 +228,11 @@ public sealed class FighterBot : Behaviour
         {
             return;
         }
-        GameObject.FindGameObjectsWithTag("enemy_missile", found);
+        GameObject.FindGameObjectsWithTag(EnemyMissiles.Tag, found);
         var chased = false;
         foreach (var missile in found)
         {
-            if (missile.activeInHierarchy && Vector3.DistanceSquared(missile.transform.position, here) < 700f * 700f
-                && missile.GetComponent<EnemyMissileBehaviour>() is { decoy: null })
+            if (Vector3.DistanceSquared(missile.transform.position, here) < 700f * 700f && EnemyMissiles.Chases(missile, flight!.transform))
             {
                 chased = true;
             }

@@ -39,7 +39,9 @@ public abstract class AircraftDamage : Behaviour, IMissileWarned
     /// <summary>Seconds the water splash and the first-hit blast stay.</summary>
     public const float EffectSeconds = 3f;
 
-    private static readonly string[] friendlyTags = ["enemy_jet", "enemy_helicopter", "enemy_bullet", "enemy_missile"];
+    // Its own side's aircraft and rounds, and the enemy's decoy flares: an aircraft drops its own
+    // flares inside its hit box, and they must not bring it down.
+    private static readonly string[] friendlyTags = ["enemy_jet", "enemy_helicopter", "enemy_bullet", "enemy_missile", "Flare"];
 
     public bool Active = true;
     public Rigidbody? rb;
@@ -190,16 +192,17 @@ public abstract class AircraftDamage : Behaviour, IMissileWarned
 
     private void Spin(float seconds) => transform.Rotate(WreckSpin * seconds);
 
-    // Sensors (seeker and lock volumes, walking markers) are untagged triggers: they are not
-    // bodies, so they neither hit nor get hit. Tagged triggers (rounds, borders) are contacts.
+    // Sensors (seeker and lock volumes, walking markers) are untagged triggers, even where they
+    // ride on a tagged body (the lock volume on the player's weapon): they neither hit nor get
+    // hit. Tagged triggers (rounds, hit boxes, borders) are contacts.
     private void Touch(Collider other)
     {
-        var body = other.attachedRigidbody;
-        var thing = body is not null ? body.gameObject : other.gameObject;
-        if (other.isTrigger && thing.CompareTag("Untagged"))
+        if (other.isTrigger && other.gameObject.CompareTag("Untagged"))
         {
             return;
         }
+        var body = other.attachedRigidbody;
+        var thing = body is not null ? body.gameObject : other.gameObject;
         var own = rb is not null && !rb.isKinematic ? rb.velocity : flightVelocity;
         var relative = (body?.velocity ?? Vector3.Zero) - own;
         TakeContact(thing, thing.transform.position, relative);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Quadrelle.Engine;
-using Quadrelle.Game.Enemies;
 
 namespace Quadrelle.Game.PlaneMode;
 
@@ -82,14 +81,13 @@ public sealed class FighterFlares : Behaviour
     // Every enemy missile in the air near the aircraft turns after the newest flare.
     private void DrawMissiles(Transform flare)
     {
-        GameObject.FindGameObjectsWithTag("enemy_missile", missiles);
+        GameObject.FindGameObjectsWithTag(EnemyMissiles.Tag, missiles);
         var here = transform.position;
         foreach (var missile in missiles)
         {
-            if (missile.activeInHierarchy && Vector3.DistanceSquared(missile.transform.position, here) < decoyRange * decoyRange
-                && missile.GetComponent<EnemyMissileBehaviour>() is { } homing)
+            if (Vector3.DistanceSquared(missile.transform.position, here) < decoyRange * decoyRange && EnemyMissiles.Chases(missile, transform))
             {
-                homing.Decoy(flare);
+                EnemyMissiles.Decoy(missile, flare);
             }
         }
         missiles.Clear();

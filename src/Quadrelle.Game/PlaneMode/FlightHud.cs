@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
-using Quadrelle.Game.Enemies;
 
 namespace Quadrelle.Game.PlaneMode;
 
@@ -93,13 +92,12 @@ public sealed class FlightHud : Behaviour
 
     private bool MissileChasing()
     {
-        GameObject.FindGameObjectsWithTag("enemy_missile", missiles);
-        var here = flight!.transform.position;
+        GameObject.FindGameObjectsWithTag(EnemyMissiles.Tag, missiles);
+        var aircraft = flight!.transform;
         var chasing = false;
         foreach (var missile in missiles)
         {
-            if (missile.activeInHierarchy && Vector3.DistanceSquared(missile.transform.position, here) < AlarmRange * AlarmRange
-                && missile.GetComponent<EnemyMissileBehaviour>() is { decoy: null })
+            if (Vector3.DistanceSquared(missile.transform.position, aircraft.position) < AlarmRange * AlarmRange && EnemyMissiles.Chases(missile, aircraft))
             {
                 chasing = true;
                 break;

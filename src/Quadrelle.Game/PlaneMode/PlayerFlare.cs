@@ -39,6 +39,16 @@ public sealed class PlayerFlare : Behaviour
         trail = GetComponent<TrailRenderer>();
     }
 
+    // An enemy missile that reaches the flare is spent on it.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var missile = other.attachedRigidbody is { } body ? body.gameObject : other.gameObject;
+        if (missile.CompareTag(EnemyMissiles.Tag) && (missile.GetComponent<Enemies.EnemyMissileBehaviour>() is not null || missile.GetComponent<Aircraft.IMoverBullet>() is not null))
+        {
+            missile.SetActive(false);
+        }
+    }
+
     protected override void FixedUpdate()
     {
         var dt = Time.fixedDeltaTime;

@@ -179,6 +179,7 @@ public class AircraftDamageTests
     [InlineData("enemy_helicopter")]
     [InlineData("enemy_bullet")]
     [InlineData("enemy_missile")]
+    [InlineData("Flare")]
     public void EnemyOwnObjects_AreIgnored(string tag)
     {
         var (world, plane, _) = Scene();
@@ -189,19 +190,25 @@ public class AircraftDamageTests
         Assert.Equal(100f, plane.HP);
     }
 
-    [Fact]
-    public void UntaggedSensorVolume_TheAircraftFliesInto_DoesNoDamage()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UntaggedSensorVolume_TheAircraftFliesInto_DoesNoDamage_AlsoOnATaggedBody(bool onThePlayersBody)
     {
         var (world, plane, _) = Scene();
         using var _w = world;
         world.Build(() =>
         {
+            // A seeker on a body of its own, or a lock volume riding on the player's weapon.
+            var owner = Thing("Weapon", onThePlayersBody ? "Player" : "Untagged");
+            owner.transform.position = new Vector3(0f, 0f, 0f);
+            owner.AddComponent<Rigidbody>().isKinematic = true;
             var seeker = Thing("Seeker volume");
-            seeker.transform.position = new Vector3(0f, 300f, 0f);
+            seeker.transform.SetParent(owner.transform, false);
+            seeker.transform.localPosition = new Vector3(0f, 300f, 0f);
             var box = seeker.AddComponent<BoxCollider>();
             box.isTrigger = true;
             box.size = new Vector3(100f, 100f, 100f);
-            seeker.AddComponent<Rigidbody>().isKinematic = true;
             return seeker;
         });
 

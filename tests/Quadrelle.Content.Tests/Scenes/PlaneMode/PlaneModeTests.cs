@@ -195,5 +195,37 @@ public class PlaneModeTests
         Assert.NotNull(EngineObject.FindObjectOfType<ParachuteBehaviour>());
     }
 
+    [Theory]
+    [InlineData("GameSceneAirplane")]
+    [InlineData("GameScene")]
+    public void AutonomousFighter_InEitherBattle_DivesOnThePlayerAndFiresAtIt(string scene)
+    {
+        GameManager.Reset();
+        if (scene == "GameScene")
+        {
+            GameManager.isPlaneMode = false;
+        }
+        using var world = new TestWorld(5, GameScenes.Create());
+        world.LoadScene(scene);
+        world.Seconds(1.5f);
+        var spawner = EngineObject.FindObjectOfType<EnemySpawner>()!;
+        var fighter = world.Build(() => spawner.Release(GameContent.Library.Template(Content.Fighters.FighterTemplates.Attacker)));
+        var pilot = fighter.GetComponent<Aeryx2>()!;
+        var player = GameObject.FindWithTag("Player")!;
+        var attacked = false;
+        var closest = float.MaxValue;
+
+        for (var i = 0; i < 60 * 60 && !(attacked && pilot.IWeapons.Any(w => w.released > 0)); i++)
+        {
+            world.Frames(1);
+            attacked |= pilot.info.AIstate == Aeryx2.State.Attacking && pilot.info.Target == player;
+            closest = MathF.Min(closest, Vector3.Distance(fighter.transform.position, player.transform.position));
+        }
+
+        Assert.True(attacked, $"it attacks the player (closest {closest} m)");
+        Assert.Contains(pilot.IWeapons, w => w.released > 0);
+        Assert.True(pilot.Active, $"HP {pilot.HP} at {fighter.transform.position}, alt {pilot.info.Alt}");
+    }
+
     private static Transform? BattleServicesOf(TestWorld world) => Quadrelle.Game.Combat.BattleServices.Current?.playerGun;
 }
