@@ -13,7 +13,8 @@ using Quadrelle.Testing;
 namespace Quadrelle.Bench.Content;
 
 /// <summary>
-/// One frame of plane mode with thirty enemy fighters on the map's paths, the player's fighter
+/// One frame of plane mode with thirty autonomous enemy fighters (<see cref="Aeryx2"/>) coming at
+/// the player from beyond the map's paths, the player's fighter
 /// circling on the mouse with its instruments and chase view, and its cannon firing without a
 /// pause so its ring of bullets is in flight, after twenty seconds so everything is in steady use. The scene's own
 /// opening group is removed and the fighters cannot be shot down, so the set stays the same; a
@@ -57,12 +58,12 @@ public class FighterBenchmarks
             EngineObject.Destroy(enemy.gameObject);
         }
         var spawner = EngineObject.FindObjectOfType<EnemySpawner>()!;
-        var template = GameContent.Library.Template(FighterTemplates.PathFighter);
+        var template = GameContent.Library.Template(FighterTemplates.Attacker);
         world.Build(() =>
         {
             for (var i = 0; i < Fighters; i++)
             {
-                spawner.Release(template).GetComponent<AIFlightManager>()!.HP = float.MaxValue;
+                spawner.Release(template).GetComponent<Aeryx2>()!.HP = float.MaxValue;
             }
             return spawner;
         });
