@@ -71,8 +71,9 @@ public sealed class FighterFlares : Behaviour
             next = (next + 1) % pool.Length;
             flaresLeft--;
             var carried = flight?.velocity ?? Vector3.Zero;
-            var side = (i % 2 == 0 ? 1f : -1f) * 12f;
-            flare.Launch(transform.position - transform.forward * tailOffset, carried * 0.6f + transform.right * side - transform.up * 6f);
+            // Thrown out to alternate sides and down, keeping most of the aircraft's speed at first.
+            var side = (i % 2 == 0 ? 1f : -1f) * 16f;
+            flare.Launch(transform.position - transform.forward * tailOffset, carried * 0.85f + transform.right * side - transform.up * 10f);
             DrawMissiles(flare.transform);
             yield return wait;
         }

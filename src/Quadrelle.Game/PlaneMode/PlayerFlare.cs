@@ -13,7 +13,7 @@ public sealed class PlayerFlare : Behaviour
     public const string FlareTag = "FlarePlayer";
 
     public float lifetime = 3f;
-    public float drag = 1.2f;
+    public float drag = 0.7f;
     public float sink = 6f;
 
     private Rigidbody? body;

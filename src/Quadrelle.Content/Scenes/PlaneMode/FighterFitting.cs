@@ -31,7 +31,7 @@ public static class FighterFitting
     public const float FogDensity = 0.0006f;
 
     /// <summary>The pilot's eye, in the airframe's frame.</summary>
-    public static readonly Vector3 EyePoint = new(0f, 1.05f, 3.2f);
+    public static readonly Vector3 EyePoint = new(0f, 1.35f, 3.0f);
 
     /// <summary>Fits <paramref name="weapon"/> (the fighter's battle model) with its flight, controls, flares, camera and instruments.</summary>
     public static FlightHud Fit(GameObject weapon, MisileShooter cannon, InGameControls controls, GameObject[] panels)
