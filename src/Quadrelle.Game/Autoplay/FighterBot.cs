@@ -17,8 +17,6 @@ namespace Quadrelle.Game.Autoplay;
 /// </summary>
 public sealed class FighterBot : Behaviour
 {
-    private static readonly string[] aircraftTags = ["enemy_jet", "enemy_helicopter", "enemy_balloon"];
-
     /// <summary>Share of the aim error corrected per frame.</summary>
     public float aimGain = 0.5f;
 
@@ -131,7 +129,7 @@ public sealed class FighterBot : Behaviour
         var currentScore = float.MaxValue;
         var here = flight!.transform.position;
         var forward = flight.transform.forward;
-        foreach (var tag in aircraftTags)
+        foreach (var tag in BotInput.AircraftTags)
         {
             GameObject.FindGameObjectsWithTag(tag, found);
             foreach (var candidate in found)
@@ -191,8 +189,8 @@ public sealed class FighterBot : Behaviour
     private void Steer(Vector3 wanted)
     {
         var aim = steering!.aimDirection;
-        var yawError = Mathf.DeltaAngle(Yaw(aim), Yaw(wanted));
-        var pitchError = Pitch(wanted) - Pitch(aim);
+        var yawError = Mathf.DeltaAngle(BotInput.Yaw(aim), BotInput.Yaw(wanted));
+        var pitchError = BotInput.Pitch(wanted) - BotInput.Pitch(aim);
         var perPixel = steering.degreesPerPixel;
         World.Current.input.AddMouseMotion(new Vector2(yawError * aimGain / perPixel, pitchError * aimGain / perPixel));
     }
@@ -206,18 +204,10 @@ public sealed class FighterBot : Behaviour
 
     private void UseMissiles(Vector3 here)
     {
-        if (launcher is null || !launcher.readyToFire || Time.time < nextMissile)
+        var locked = BotInput.FreshLock(launcher, nextMissile);
+        if (locked is not null && Vector3.Distance(locked.position, here) > 300f)
         {
-            return;
-        }
-        var locked = launcher.lockedTarget;
-        if (locked is null || locked.GetComponent<Target>() is null || locked.GetComponent<IsMissileTracking>() is { missileIntercepting: true })
-        {
-            return;
-        }
-        if (Vector3.Distance(locked.position, here) > 300f)
-        {
-            Tap(KeyCode.LeftShift);
+            BotInput.Tap(KeyCode.LeftShift);
             nextMissile = Time.time + missileInterval;
         }
     }
@@ -240,7 +230,7 @@ public sealed class FighterBot : Behaviour
         found.Clear();
         if (chased)
         {
-            Tap(KeyCode.F);
+            BotInput.Tap(KeyCode.F);
         }
     }
 
@@ -253,14 +243,4 @@ public sealed class FighterBot : Behaviour
         }
     }
 
-    private static void Tap(KeyCode key)
-    {
-        var input = World.Current.input;
-        input.SetKey(key, true);
-        input.SetKey(key, false);
-    }
-
-    private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Mathf.Rad2Deg;
-
-    private static float Pitch(Vector3 direction) => MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * Mathf.Rad2Deg;
 }
