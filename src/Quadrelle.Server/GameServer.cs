@@ -39,7 +39,7 @@ internal sealed class GameServer : IAsyncDisposable
         var limits = new RateLimits(options);
         try
         {
-            var app = Build(options, new ServiceState(store, limits, clock ?? TimeProvider.System));
+            var app = Build(options, new ServiceState(store, limits, clock ?? TimeProvider.System, new MessageFeed(store, options.messagePollInterval)));
             try
             {
                 await app.StartAsync(cancellation).ConfigureAwait(false);
@@ -99,6 +99,14 @@ internal sealed class GameServer : IAsyncDisposable
         UserRoutes.Map(app);
         LeaderboardRoutes.Map(app);
         AnalyticsRoutes.Map(app);
+        ReviewRoutes.Map(app);
+        ReleaseRoutes.Map(app);
+        MessageRoutes.Map(app);
+        AccessRoutes.Map(app);
+        // Held polls end at once when the service stops, rather than holding the stop for their grace.
+        var feed = state.feed;
+        app.Lifetime.ApplicationStopping.Register(feed.Stop);
+        app.Lifetime.ApplicationStopped.Register(feed.Dispose);
         return app;
     }
 

@@ -29,6 +29,9 @@ internal sealed record ServerOptions
 
     public int registrationBurst { get; init; } = 20;
 
+    /// <summary>How often the message feed looks for new messages while players wait (the operator's command may write from another process).</summary>
+    public TimeSpan messagePollInterval { get; init; } = TimeSpan.FromMilliseconds(500);
+
     /// <summary>Write the startup line and warnings to the console (off when the game hosts the service).</summary>
     public bool consoleLog { get; init; } = true;
 

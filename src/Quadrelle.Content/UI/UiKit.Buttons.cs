@@ -6,8 +6,8 @@ namespace Quadrelle.Content.UI;
 public sealed partial class UiKit
 {
     /// <summary>
-    /// An accent button with a bold centred <paramref name="label"/> (its child "Text", which
-    /// shrinks to fit); it lights up under the pointer and darkens while pressed, and a click
+    /// An accent button with a bold centred <paramref name="label"/> (its child "Text", one line
+    /// that shrinks to fit); it lights up under the pointer and darkens while pressed, and a click
     /// calls <paramref name="onClick"/>.
     /// </summary>
     public Button Button(Component? parent, string name, string label, Action? onClick, At? at = null)
@@ -17,6 +17,8 @@ public sealed partial class UiKit
         var text = Label(button, "Text", label, At.Fill(theme.padding, theme.padding, 0f, 0f), color: theme.accentText,
             alignment: TextAnchor.MiddleCenter, bestFit: true);
         text.fontStyle = FontStyle.Bold;
+        // One line that shrinks to fit: a caption broken inside a word reads worse than a smaller one.
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
         if (onClick is not null)
         {
             button.onClick.AddListener(onClick);

@@ -23,7 +23,7 @@ public sealed partial class UiKit
         var check = Picture(box, "Checkmark", UiSprites.checkedBox, At.Fill(), theme.on);
         if (label is not null)
         {
-            Label(toggle, "Label", label, At.Fill(theme.toggleBoxSize + theme.spacing, 0f, 0f, 0f));
+            Label(toggle, "Label", label, At.Fill(theme.toggleBoxSize + theme.spacing, 0f, 0f, 0f), bestFit: true);
         }
         toggle.colors = theme.tints;
         toggle.targetGraphic = box;

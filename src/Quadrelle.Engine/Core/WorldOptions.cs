@@ -1,3 +1,4 @@
+using System.Reflection;
 using Serilog;
 
 namespace Quadrelle.Engine;
@@ -23,8 +24,8 @@ public sealed class WorldOptions
     /// <summary>The scenes this world can load.</summary>
     public SceneBuildList buildList { get; init; } = new();
 
-    /// <summary>The version the application reports.</summary>
-    public string version { get; init; } = "0.1.0";
+    /// <summary>The version the application reports; by default the build's version (the one `--version` prints).</summary>
+    public string version { get; init; } = buildVersion;
 
     /// <summary>True when the game's bot should play the scene (the lobby's attract mode, headless checks).</summary>
     public bool autoplay { get; init; }
@@ -37,4 +38,7 @@ public sealed class WorldOptions
 
     /// <summary>Screen size in pixels until a window reports its own.</summary>
     public int screenHeight { get; init; } = 720;
+
+    private static readonly string buildVersion =
+        typeof(WorldOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 }

@@ -13,6 +13,9 @@ public static class LocalizationSettings
     /// <summary>Where the locale tables are read from (one JSON file per locale); by default <c>assets/locales</c> next to the program.</summary>
     public static string tablesDirectory { get; set; } = defaultTablesDirectory;
 
+    /// <summary>Code of the locale selected at start and a string missing from the selected locale is taken from (English unless set); the first locale when none has it.</summary>
+    public static string fallbackLocaleCode { get; set; } = "en";
+
     /// <summary>The directory <see cref="tablesDirectory"/> starts as.</summary>
     public static string defaultTablesDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "locales");
 
@@ -22,7 +25,7 @@ public static class LocalizationSettings
     /// <summary>The locales in order (the language list shows them in this order); empty until initialised.</summary>
     public static IReadOnlyList<Locale> availableLocales => System.availableLocales;
 
-    /// <summary>The locale strings come from; the first available locale until another is selected.</summary>
+    /// <summary>The locale strings come from; the fallback locale (<see cref="fallbackLocaleCode"/>) until another is selected.</summary>
     public static Locale? selectedLocale
     {
         get => System.selectedLocale;
@@ -36,6 +39,6 @@ public static class LocalizationSettings
         remove => System.selectedLocaleChanged -= value;
     }
 
-    /// <summary>The string under <paramref name="key"/> in <paramref name="table"/> of the selected locale, falling back to the default locale, then to the key.</summary>
+    /// <summary>The string under <paramref name="key"/> in <paramref name="table"/> of the selected locale, falling back to the fallback locale (<see cref="fallbackLocaleCode"/>), then to the key.</summary>
     public static string GetLocalizedString(string table, string key) => System.GetLocalizedString(table, key);
 }

@@ -18,8 +18,15 @@ public sealed class LocalizationSystem : WorldSystem
     /// <summary>The locales in order; empty until <see cref="initialization"/> is done.</summary>
     public IReadOnlyList<Locale> availableLocales => locales;
 
-    /// <summary>The first available locale: selected at start and asked when the selected one lacks a string.</summary>
+    /// <summary>The first available locale (the language list's first entry).</summary>
     public Locale? defaultLocale => locales.Count > 0 ? locales[0] : null;
+
+    /// <summary>
+    /// The locale selected at start and asked when the selected one lacks a string: the one whose
+    /// code is <see cref="LocalizationSettings.fallbackLocaleCode"/>, else the first available.
+    /// Texts written before a scene applies the player's language read in it.
+    /// </summary>
+    public Locale? fallbackLocale => locales.Find(l => string.Equals(l.code, LocalizationSettings.fallbackLocaleCode, StringComparison.OrdinalIgnoreCase)) ?? defaultLocale;
 
     /// <summary>The locale strings are looked up in; null until initialised or when no table loaded.</summary>
     /// <exception cref="InvalidOperationException">Set before the initialisation is done.</exception>
@@ -52,7 +59,7 @@ public sealed class LocalizationSystem : WorldSystem
 
     /// <summary>
     /// The string under <paramref name="key"/> in <paramref name="table"/> of the selected locale;
-    /// else the default locale's, else the key itself. Each miss is logged once as a warning.
+    /// else the fallback locale's, else the key itself. Each miss is logged once as a warning.
     /// </summary>
     public string GetLocalizedString(string table, string key)
     {
@@ -67,7 +74,7 @@ public sealed class LocalizationSystem : WorldSystem
         {
             return value;
         }
-        var fallback = defaultLocale!;
+        var fallback = fallbackLocale!;
         if (fallback != selected && fallback.TryGet(table, key, out value))
         {
             ReportMiss(selected.code, table, key, $"missing in {selected.code}, using {fallback.code}");
@@ -92,7 +99,7 @@ public sealed class LocalizationSystem : WorldSystem
             return;
         }
         locales = LocaleTableReader.ReadAll(directory);
-        selected = defaultLocale;
+        selected = fallbackLocale;
         initialization.isDone = true;
     }
 

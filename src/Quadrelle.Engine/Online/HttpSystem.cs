@@ -11,6 +11,7 @@ public sealed class HttpSystem : WorldSystem, IDisposable
     private readonly CancellationTokenSource shutdown = new();
     private int running;
     private int runningInBackground;
+    private int holding;
 
     /// <summary>Where requests go; <see cref="HttpTransport.shared"/> unless a test sets its own.</summary>
     public IHttpTransport transport { get; set; } = HttpTransport.shared;
@@ -20,6 +21,9 @@ public sealed class HttpSystem : WorldSystem, IDisposable
 
     /// <summary>Background work still running, its result not yet queued for the world's thread.</summary>
     public int working => Volatile.Read(ref runningInBackground);
+
+    /// <summary>Held work (long polls, pauses) not yet handed back; it counts in neither <see cref="pending"/> nor <see cref="working"/>.</summary>
+    public int held => Volatile.Read(ref holding);
 
     /// <summary>Cancelled when the world shuts down.</summary>
     public CancellationToken stopping => shutdown.Token;
@@ -33,27 +37,43 @@ public sealed class HttpSystem : WorldSystem, IDisposable
     }
 
     /// <summary>
+    /// As <see cref="Run{T}(Func{CancellationToken, Task{T}}, Action{T})"/>, for work that may
+    /// take as long as it likes by design (a long poll, a pause before a retry): it is counted in
+    /// <see cref="held"/> instead, so whoever waits for the outstanding work does not wait for it.
+    /// </summary>
+    public void Hold<T>(Func<CancellationToken, Task<T>> work, Action<T> done) => Run(work, done, true);
+
+    /// <summary>
     /// Runs <paramref name="work"/> on the thread pool (it must not touch the world) and hands its
     /// result to <paramref name="done"/> on the world's thread. An exception from the work is
     /// reported on the world's thread as a callback's would be.
     /// </summary>
-    public void Run<T>(Func<CancellationToken, Task<T>> work, Action<T> done)
+    public void Run<T>(Func<CancellationToken, Task<T>> work, Action<T> done) => Run(work, done, false);
+
+    private void Run<T>(Func<CancellationToken, Task<T>> work, Action<T> done, bool hold)
     {
         ArgumentNullException.ThrowIfNull(work);
         ArgumentNullException.ThrowIfNull(done);
         var queue = world.mainThread;
         var stop = shutdown.Token;
-        Interlocked.Increment(ref running);
-        Interlocked.Increment(ref runningInBackground);
+        if (hold)
+        {
+            Interlocked.Increment(ref holding);
+        }
+        else
+        {
+            Interlocked.Increment(ref running);
+            Interlocked.Increment(ref runningInBackground);
+        }
         _ = Task.Run(async () =>
         {
             try
             {
                 var result = await work(stop).ConfigureAwait(false);
-                Interlocked.Decrement(ref runningInBackground);
+                Queued(hold);
                 queue.Post(() =>
                 {
-                    Interlocked.Decrement(ref running);
+                    HandedBack(hold);
                     if (!stop.IsCancellationRequested)
                     {
                         done(result);
@@ -62,10 +82,10 @@ public sealed class HttpSystem : WorldSystem, IDisposable
             }
             catch (Exception e)
             {
-                Interlocked.Decrement(ref runningInBackground);
+                Queued(hold);
                 queue.Post(() =>
                 {
-                    Interlocked.Decrement(ref running);
+                    HandedBack(hold);
                     if (e is not OperationCanceledException || !stop.IsCancellationRequested)
                     {
                         throw new InvalidOperationException($"background work failed: {e.Message}", e);
@@ -74,6 +94,16 @@ public sealed class HttpSystem : WorldSystem, IDisposable
             }
         }, CancellationToken.None);
     }
+
+    private void Queued(bool hold)
+    {
+        if (!hold)
+        {
+            Interlocked.Decrement(ref runningInBackground);
+        }
+    }
+
+    private void HandedBack(bool hold) => Interlocked.Decrement(ref hold ? ref holding : ref running);
 
     /// <summary>Releases the cancellation source (the world does this when it shuts down).</summary>
     public void Dispose() => shutdown.Dispose();

@@ -104,9 +104,11 @@ internal sealed class ContactReporter
     {
         ref var data = ref arbiter.Handle.Data;
         // A contact that slides (a body whose velocity game code sets every step, or one turned
-        // against what it touches) can lose its points within the very step that found it; that
-        // first touch still counts, with the closing velocity recorded when it began.
-        var pointless = (data.UsageMask & ContactData.MaskContactAll) == 0;
+        // against what it touches) can lose its points within the very step that found it or held
+        // it up: the points the solver used still count, and a first touch with none left still
+        // counts, with the closing velocity recorded when it began.
+        var touching = TouchingSlots(data.UsageMask);
+        var pointless = touching == 0;
         if (pointless && !impacts.ContainsKey(arbiter))
         {
             return;
@@ -134,7 +136,7 @@ internal sealed class ContactReporter
         Vector3 secondPosition = second.Position;
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) == 0)
+            if ((touching & (1u << i)) == 0)
             {
                 continue;
             }
@@ -154,6 +156,14 @@ internal sealed class ContactReporter
             pair.SetRelativeVelocity(a.collider, RelativeVelocity(first, second, in data.Contact0), impact: false);
         }
     }
+
+    /// <summary>
+    /// The slots that touched in this step, one bit each (0–3): those still valid and those the
+    /// solver used. After integrating, the solver drops a contact that slid further sideways than
+    /// its break threshold within the step, so a body sliding fast along the ground would
+    /// otherwise report nothing at all although it was held up (bits 4–7 keep the solver's use).
+    /// </summary>
+    internal static uint TouchingSlots(uint usageMask) => (usageMask | (usageMask >> 4)) & ContactData.MaskContactAll;
 
     /// <summary>Velocity of the second body's material relative to the first's at a contact.</summary>
     private static Vector3 RelativeVelocity(RigidBody first, RigidBody second, in ContactData.Contact contact) =>

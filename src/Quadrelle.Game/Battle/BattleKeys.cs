@@ -4,27 +4,27 @@ using Quadrelle.Game.Data;
 namespace Quadrelle.Game.Battle;
 
 /// <summary>
-/// Desktop keys for the battle's option buttons, beside the mouse: each key does what its button
-/// or toggle does, so the on-screen controls stay in step.
+/// Desktop keys for the battle's options, beside the mouse: Escape and P open the pause menu
+/// that holds them, and each other key does what its button or toggle there does, so the two
+/// stay in step.
 /// </summary>
 public sealed class BattleKeys : Behaviour
 {
-    /// <summary>The keys and what they do, as the help panel lists them.</summary>
-    public static readonly (KeyCode key, string action)[] bindings =
+    /// <summary>The keys and what they do, as the help panel lists them, with the locale key of the action.</summary>
+    public static readonly (KeyCode key, string action, string textKey)[] bindings =
     [
-        (KeyCode.P, "pause / resume"),
-        (KeyCode.Z, "aim zoom"),
-        (KeyCode.C, "sensor view: inset / full screen"),
-        (KeyCode.N, "night vision"),
-        (KeyCode.V, "sensor view on / off"),
-        (KeyCode.H, "this help"),
-        (KeyCode.M, "sound on / off"),
-        (KeyCode.Escape, "back to the lobby"),
+        (KeyCode.Escape, "pause menu / back", "help_escape_menu"),
+        (KeyCode.P, "pause menu", "help_pause_menu"),
+        (KeyCode.Z, "aim zoom", "help_z"),
+        (KeyCode.C, "sensor view: inset / full screen", "help_c"),
+        (KeyCode.N, "night vision", "help_n"),
+        (KeyCode.V, "sensor view on / off", "help_v"),
+        (KeyCode.H, "this help", "help_h"),
+        (KeyCode.M, "sound on / off", "help_m"),
     ];
 
     public InGameControls? controls;
-    public GameObject? pausePanel;
-    private bool paused;
+    public PauseMenu? pauseMenu;
 
     protected override void Update()
     {
@@ -32,18 +32,13 @@ public sealed class BattleKeys : Behaviour
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.P))
+        if (Input.GetKeyDown(KeyCode.Escape))
         {
-            paused = !paused;
-            if (paused)
-            {
-                controls.PauseGame();
-            }
-            else
-            {
-                controls.ResumeGame();
-            }
-            pausePanel?.SetActive(paused);
+            pauseMenu?.Back();
+        }
+        else if (Input.GetKeyDown(KeyCode.P))
+        {
+            pauseMenu?.Toggle();
         }
         if (Input.GetKeyDown(KeyCode.Z))
         {
@@ -72,10 +67,11 @@ public sealed class BattleKeys : Behaviour
         }
     }
 
-    // Through the toggle, so its listener runs and its look follows.
+    // Through the toggle, so its listener runs and its look follows; also while the pause menu
+    // that holds it is closed, but not when the toggle itself is hidden (night vision at low quality).
     private static void Flip(Toggle? toggle)
     {
-        if (toggle is not null && toggle.interactable && toggle.gameObject.activeInHierarchy)
+        if (toggle is not null && toggle.interactable && toggle.gameObject.activeSelf)
         {
             toggle.isOn = !toggle.isOn;
         }

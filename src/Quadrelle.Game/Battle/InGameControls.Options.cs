@@ -93,7 +93,11 @@ public sealed partial class InGameControls
     }
 
     /// <summary>The sensor view shows exactly while its toggle is on.</summary>
-    public void SensorVisionControl() => sensorVisionCamera?.SetActive(sensorVisionToggle?.isOn == true);
+    public void SensorVisionControl()
+    {
+        sensorVisionCamera?.SetActive(sensorVisionToggle?.isOn == true);
+        FrameSensorView();
+    }
 
     /// <summary>The sensor camera's field of view from a slider (its value + 2).</summary>
     public void SetSensorFOV(Slider slider)
@@ -110,9 +114,12 @@ public sealed partial class InGameControls
         cokpitView = !cokpitView;
         if (sensorCamera is not null)
         {
-            sensorCamera.rect = cokpitView ? new Rect(0f, 0f, 1f, 1f) : new Rect(0.16f, 0.69f, 0.2f, 0.3f);
+            sensorCamera.rect = cokpitView ? new Rect(0f, 0f, 1f, 1f) : SensorInset;
         }
+        FrameSensorView();
     }
+
+    private void FrameSensorView() => sensorViewFrame?.SetActive(sensorVisionCamera is { activeSelf: true } && !cokpitView);
 
     /// <summary>Plane mode: swaps the chase camera between behind and in front of the aircraft.</summary>
     public void CameraPlaneToFront()

@@ -9,6 +9,9 @@ namespace Quadrelle.Game.Battle;
 // Kills, the status check, the win payout, the rank offer, rewards and the ways out of a battle.
 public sealed partial class InGameControls
 {
+    /// <summary>Coins a destroyed parachute adds to the earnings, as paid and as the results show it.</summary>
+    public const int ParachuteReward = 30;
+
     /// <summary>Counts one kill; both arguments are accepted and not used.</summary>
     public void IncreaseScore(int destroyByGun, string destroyedEnemyName)
     {
@@ -33,9 +36,17 @@ public sealed partial class InGameControls
     /// <summary>Counts one destroyed parachute.</summary>
     public void IncreaseParachuteDestroyed() => parachuteDestroy++;
 
-    /// <summary>The rank panel's claim: the win payout, and the best kill count when exceeded.</summary>
+    /// <summary>
+    /// The rank panel's claim: the panel goes, the win payout runs, and the best kill count is
+    /// stored when exceeded. One claim per battle: a second press pays and promotes nothing.
+    /// </summary>
     public void RankClaim()
     {
+        if (won)
+        {
+            return;
+        }
+        rankPanel?.SetActive(false);
         Cursor.visible = true;
         WinPayout();
         StoreBestKillCount();
@@ -115,6 +126,27 @@ public sealed partial class InGameControls
         SceneManager.LoadScene(SceneNames.Lobby);
     }
 
+    /// <summary>The pause menu's way out: as <see cref="Home"/>, once, and the battle's ad goes with it.</summary>
+    public void Leave()
+    {
+        if (exiting)
+        {
+            return;
+        }
+        exiting = true;
+        DestroyAds();
+        Home();
+    }
+
+    /// <summary>A won battle's earnings are paid when the game quits before the player left it, by the same rule as leaving.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (won)
+        {
+            PayEarnings();
+        }
+    }
+
     /// <summary>The duration line: whole minutes and remaining whole seconds, two digits each (425 s reads 07:05).</summary>
     public static string FormatDuration(float seconds)
     {
@@ -122,9 +154,9 @@ public sealed partial class InGameControls
         return string.Create(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}");
     }
 
-    /// <summary>The hit-rate line: kills per shot in percent with two decimals.</summary>
+    /// <summary>The hit-rate line: kills per shot in percent with two decimals, at most 100 (the weapon's friends may kill too).</summary>
     public static string FormatHitRate(int kills, int shots) =>
-        (shots == 0 ? 0f : (float)kills / shots * 100f).ToString("0.00", CultureInfo.InvariantCulture) + "%";
+        (shots == 0 ? 0f : MathF.Min((float)kills / shots * 100f, 100f)).ToString("0.00", CultureInfo.InvariantCulture) + "%";
 
     private IEnumerator StatusCheck()
     {
@@ -163,13 +195,12 @@ public sealed partial class InGameControls
     {
         winPanel?.SetActive(true);
         won = true;
-        earned = 100 * killedEnemyCount + 10 * Random.Range(5, 15) + 30 * parachuteDestroy;
-        firedMissileCount = Random.Range(150, 500);
+        earned = 100 * killedEnemyCount + 10 * Random.Range(5, 15) + ParachuteReward * parachuteDestroy;
         PlayerPrefs.SetInt(PrefKeys.Level, StoredProgress.NextLevel());
         SetText(finalOperationDuration, FormatDuration(operationDuration));
         if (parachuteDestroy > 0)
         {
-            SetText(finalParachuteDestroy, string.Create(CultureInfo.InvariantCulture, $"{parachuteDestroy}  +{50 * parachuteDestroy}"));
+            SetText(finalParachuteDestroy, string.Create(CultureInfo.InvariantCulture, $"{parachuteDestroy}  +{ParachuteReward * parachuteDestroy}"));
         }
         SetText(finalHitRate, FormatHitRate(killedEnemyCount, firedMissileCount));
         SetText(finalEarning, earned.ToString(CultureInfo.InvariantCulture));
@@ -199,8 +230,11 @@ public sealed partial class InGameControls
         }
     }
 
+    // An endless battle has no kill target to count towards.
     private void RefreshScore() =>
-        SetText(scoreText, string.Create(CultureInfo.InvariantCulture, $"{killedEnemyCount}/{shouldDestroy}"));
+        SetText(scoreText, GameManager.endlessMode
+            ? string.Create(CultureInfo.InvariantCulture, $"{killedEnemyCount}/\u221E")
+            : string.Create(CultureInfo.InvariantCulture, $"{killedEnemyCount}/{shouldDestroy}"));
 
     private static void SetText(Text? text, string value)
     {

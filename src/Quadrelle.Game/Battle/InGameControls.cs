@@ -58,6 +58,12 @@ public sealed partial class InGameControls : Behaviour, IBattleServices
     public Prefab? dieInfoEntry;
     public Animator? damageEffectAnim;
 
+    /// <summary>The screen's frame round the sensor view's inset, shown while the inset shows (optional).</summary>
+    public GameObject? sensorViewFrame;
+
+    /// <summary>Where the sensor view sits on the screen when it is not full screen (viewport fractions).</summary>
+    public static readonly Rect SensorInset = new(0.16f, 0.69f, 0.2f, 0.3f);
+
     // State.
     public bool finished;
     public bool dying;
@@ -132,13 +138,7 @@ public sealed partial class InGameControls : Behaviour, IBattleServices
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !exiting)
-        {
-            exiting = true;
-            DestroyAds();
-            SceneManager.LoadScene(SceneNames.Lobby);
-            return;
-        }
+        // The back key (Escape) opens the pause menu (BattleKeys), whose way out is Leave.
         operationDuration += Time.deltaTime;
         if (healthBar is null)
         {
@@ -221,7 +221,7 @@ public sealed partial class InGameControls : Behaviour, IBattleServices
         RefreshScore();
     }
 
-    /// <summary>Adds one to the shots behind the hit rate.</summary>
+    /// <summary>Adds one to the shots behind the hit rate: every round and missile the player fires.</summary>
     public void IncreaseFiredCounter() => firedMissileCount++;
 
     private System.Collections.IEnumerator HideMessageAfter(float delay)

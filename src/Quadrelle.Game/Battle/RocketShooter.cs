@@ -255,6 +255,7 @@ public sealed class RocketShooter : Behaviour
             supervisor.m_guidanceSettings.m_target = aimAt;
         }
         numberOfRockets--;
+        inGameControls?.IncreaseFiredCounter();
         inGameControls?.ShowMessage(numberOfRockets.ToString(CultureInfo.InvariantCulture) + " Missiles Left", 2f);
     }
 

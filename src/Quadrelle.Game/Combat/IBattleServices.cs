@@ -29,4 +29,9 @@ public interface IBattleServices
 
     /// <summary>Shows <paramref name="message"/> and hides it <paramref name="delay"/> seconds later.</summary>
     void ShowMessage(string message, float delay);
+
+    /// <summary>Counts one round or missile the player fired (what a hit rate divides by); a battle that keeps no rate ignores it.</summary>
+    void IncreaseFiredCounter()
+    {
+    }
 }

@@ -18,8 +18,6 @@ public sealed class JetMover : Behaviour
 
     protected override void Awake() => interval = new WaitForSeconds(ShotInterval);
 
-    protected override void Start() => mainCamTransform = Camera.main?.transform;
-
     // Firing follows the component: a disabled gun (a shot-down jet) stops at once.
     protected override void OnEnable() => StartCoroutine(Strafe());
 
@@ -31,6 +29,12 @@ public sealed class JetMover : Behaviour
         {
             for (var i = 0; i < BurstShots; i++)
             {
+                // Found at the shot, not at Start: the routine's first shot comes before Start,
+                // and the camera may wake after the jet.
+                if (!mainCamTransform.IsAlive())
+                {
+                    mainCamTransform = Camera.main?.transform;
+                }
                 if (mainCamTransform.IsAlive())
                 {
                     EnemyFire.Shoot(fireBullet, muzzle, mainCamTransform.position, Spread, Force);

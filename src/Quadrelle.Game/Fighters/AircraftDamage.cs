@@ -39,9 +39,10 @@ public abstract class AircraftDamage : Behaviour, IMissileWarned
     /// <summary>Seconds the water splash and the first-hit blast stay.</summary>
     public const float EffectSeconds = 3f;
 
-    // Its own side's aircraft and rounds, and the enemy's decoy flares: an aircraft drops its own
-    // flares inside its hit box, and they must not bring it down.
-    private static readonly string[] friendlyTags = ["enemy_jet", "enemy_helicopter", "enemy_bullet", "enemy_missile", "Flare"];
+    // Its own side's aircraft (balloons too: they are released where the fighters are) and rounds,
+    // and the enemy's decoy flares: an aircraft drops its own flares inside its hit box, and they
+    // must not bring it down.
+    private static readonly string[] friendlyTags = ["enemy_jet", "enemy_helicopter", "enemy_balloon", "enemy_bullet", "enemy_missile", "Flare"];
 
     public bool Active = true;
     public Rigidbody? rb;

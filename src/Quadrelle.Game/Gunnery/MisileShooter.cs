@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Game.Gunnery;
 
@@ -61,6 +62,7 @@ public sealed class MisileShooter : Behaviour
     private readonly RaycastHit[] rayHits = new RaycastHit[16];
     private int pooled;
     private Camera? mainCamera;
+    private IBattleServices? battle;
     private Image? crossImage;
     // A press that came from the desktop keys, which their release ends; a press from the
     // on-screen button is ended by that button.
@@ -169,6 +171,7 @@ public sealed class MisileShooter : Behaviour
             pooled = PoolSize;
         }
         mainCamera = Camera.main;
+        battle = BattleServices.Current;
         muzzleSmoke?.Stop(true);
         casing?.Stop(true);
         if (isSoundPlayer)
@@ -252,6 +255,7 @@ public sealed class MisileShooter : Behaviour
         body?.AddForce(firePower * (aim + spread - transform.position));
         bulletIndex++;
         shotsFired++;
+        battle?.IncreaseFiredCounter();
     }
 
     private void ColourCrosshair(Vector3 from, Vector3 direction)

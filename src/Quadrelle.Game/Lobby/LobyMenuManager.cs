@@ -32,6 +32,9 @@ public sealed partial class LobyMenuManager : Behaviour
     public Text? gunUpgradePrice;
     public Button? upgradeButton;
     public Button? playButton;
+
+    /// <summary>The way into the endless battle; like play, it takes only an owned weapon.</summary>
+    public Button? endlessButton;
     public RectTransform? gunLock;
     public Prefab? gunUnlockEffect;
     public GameObject? moneyPanel;
@@ -218,6 +221,10 @@ public sealed partial class LobyMenuManager : Behaviour
             var price = UpgradePrice(g, upgrades);
             SetText(gunUpgradePrice, price.ToString(CultureInfo.InvariantCulture));
             upgradeButton?.gameObject.SetActive(Balance() >= price && owned);
+        }
+        if (endlessButton is not null)
+        {
+            endlessButton.interactable = owned;
         }
         if (!owned)
         {

@@ -1,5 +1,6 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Services;
 
 namespace Quadrelle.Game.Lobby;
 
@@ -10,6 +11,8 @@ namespace Quadrelle.Game.Lobby;
 /// </summary>
 public sealed class RateMechanics : Behaviour
 {
+    /// <summary>The store's in-app review; when set, it replaces the game's own rating panel.</summary>
+    public IAPReview? iapReview;
     public BackOptions backMode = BackOptions.exit;
     public float oppenStoreMinVal = 4f;
     public int minUseCount = 2;
@@ -71,10 +74,15 @@ public sealed class RateMechanics : Behaviour
         }
     }
 
-    /// <summary>Shows the rating panel.</summary>
+    /// <summary>Starts the store's review flow, or without one shows the rating panel.</summary>
     public void OpenRatePanel()
     {
         rateOpened = true;
+        if (iapReview.IsAlive())
+        {
+            iapReview!.RateAndReview();
+            return;
+        }
         ratePanel.SetActive(true);
     }
 

@@ -41,10 +41,12 @@ public sealed class OnlineClient : WorldSystem
 
     /// <summary>
     /// Sends a request to <paramref name="path"/> (relative to the service; <see cref="Me"/> is
-    /// the player's identifier) with the player's credentials; <paramref name="done"/> hears the
-    /// reply on the world's thread (status 0 when none came).
+    /// the player's identifier) with the player's credentials, or with <paramref name="bearer"/>
+    /// in their place; <paramref name="done"/> hears the reply on the world's thread (status 0
+    /// when none came). A <paramref name="longPoll"/> is held work (see <see cref="HttpSystem.Hold"/>)
+    /// with that timeout instead of <see cref="requestTimeout"/>.
     /// </summary>
-    public void Send(string method, string path, byte[]? body, Action<HttpReply>? done)
+    public void Send(string method, string path, byte[]? body, Action<HttpReply>? done, string? bearer = null, TimeSpan? longPoll = null)
     {
         if (endpoint is null)
         {
@@ -59,7 +61,7 @@ public sealed class OnlineClient : WorldSystem
         var queue = world.mainThread;
         var http = world.GetSystem<HttpSystem>();
         var transport = http.transport;
-        http.Run(async stop =>
+        Func<CancellationToken, Task<(HttpReply reply, string? id)>> work = async stop =>
         {
             var current = await SessionAsync(transport, queue, stop).ConfigureAwait(false);
             if (current.account is null)
@@ -67,16 +69,25 @@ public sealed class OnlineClient : WorldSystem
                 return (current.failure!, (string?)null);
             }
             var call = new HttpCall(method, new Uri(current.address!, path.Replace(Me, current.account.playerId, StringComparison.Ordinal)), body,
-                current.account.Authorization())
-            { timeout = requestTimeout };
+                bearer is null ? current.account.Authorization() : "Bearer " + bearer)
+            { timeout = longPoll ?? requestTimeout };
             return (await transport.SendAsync(call, stop).ConfigureAwait(false), current.account.playerId);
-        }, result =>
+        };
+        Action<(HttpReply reply, string? id)> answered = result =>
         {
             var (reply, id) = result;
             state = reply.answered ? OnlineState.Online : OnlineState.Unreachable;
             playerId = id ?? playerId;
             done?.Invoke(reply);
-        });
+        };
+        if (longPoll is null)
+        {
+            http.Run(work, answered);
+        }
+        else
+        {
+            http.Hold(work, answered);
+        }
     }
 
     /// <inheritdoc />

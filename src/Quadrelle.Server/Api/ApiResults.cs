@@ -11,6 +11,10 @@ internal static class ApiResults
     /// <summary>A JSON answer written straight into the response, with no copy in between.</summary>
     public static IResult Json(Action<Utf8JsonWriter> write, int status = StatusCodes.Status200OK) => new JsonResult(write, status);
 
+    /// <summary>A time in Unix milliseconds as the answers write it: ISO 8601 in UTC, to the second.</summary>
+    public static string Iso(long unixMilliseconds) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(unixMilliseconds).UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+
     public static IResult Error(int status, string code, string message) => Json(w =>
     {
         w.WriteStartObject();
@@ -26,6 +30,8 @@ internal static class ApiResults
     public static IResult Unauthorized() => new UnauthorizedResult();
 
     public static IResult Forbidden(string message) => Error(StatusCodes.Status403Forbidden, "forbidden", message);
+
+    public static IResult Conflict(string message) => Error(StatusCodes.Status409Conflict, "conflict", message);
 
     public static IResult TooLarge(int limit) => Error(StatusCodes.Status413PayloadTooLarge, "too_large", $"the body is larger than {limit} bytes");
 

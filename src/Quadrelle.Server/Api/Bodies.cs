@@ -18,6 +18,15 @@ internal static class Bodies
     private static readonly string[] gunMembers = ["code", "level"];
     private static readonly string[] entryMembers = ["name", "score", "seconds", "text"];
     private static readonly string[] eventMembers = ["name", "parameter", "value"];
+    private static readonly string[] reviewMembers = ["ticket", "stars", "text", "version"];
+    private static readonly string[] codeMembers = ["code"];
+
+    /// <summary>The longest line of a review, a message's sender and text, a version and a ticket or code.</summary>
+    public const int ReviewLength = 200;
+    public const int SenderLength = 32;
+    public const int MessageLength = 200;
+    public const int VersionLength = 32;
+    public const int TokenLength = 64;
 
     /// <summary>
     /// Checks a "users" record: the members name (string), country (0 to 244), money, guns
@@ -85,6 +94,42 @@ internal static class Bodies
         {
             json.Refuse("\"name\" and \"parameter\" must not be empty");
         }
+        error = json.error ?? "";
+        return json.error is null;
+    }
+
+    /// <summary>Reads the in-game card's review: the ticket, 1 to 5 stars, an optional line of text and the game's version.</summary>
+    public static bool TryReadReview(byte[] body, out string ticket, out int stars, out string text, out string version, out string error)
+    {
+        ticket = text = version = "";
+        stars = 0;
+        var json = JsonBody.Parse(body, reviewMembers, out error);
+        if (json is null)
+        {
+            return false;
+        }
+        ticket = json.String("ticket", TokenLength);
+        stars = json.Integer("stars", 1, 5);
+        text = json.String("text", ReviewLength, required: false);
+        version = json.String("version", VersionLength, required: false);
+        if (json.error is null && ticket.Length == 0)
+        {
+            json.Refuse("\"ticket\" must not be empty");
+        }
+        error = json.error ?? "";
+        return json.error is null;
+    }
+
+    /// <summary>Reads <c>{"code": …}</c>, an access code to redeem.</summary>
+    public static bool TryReadCode(byte[] body, out string code, out string error)
+    {
+        code = "";
+        var json = JsonBody.Parse(body, codeMembers, out error);
+        if (json is null)
+        {
+            return false;
+        }
+        code = json.String("code", TokenLength);
         error = json.error ?? "";
         return json.error is null;
     }

@@ -77,7 +77,7 @@ internal static partial class LeaderboardRoutes
         w.WriteNumber("score", entry.score);
         w.WriteNumber("seconds", entry.seconds);
         w.WriteString("text", entry.text);
-        w.WriteString("date", DateTimeOffset.FromUnixTimeMilliseconds(entry.updatedAt).UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+        w.WriteString("date", ApiResults.Iso(entry.updatedAt));
         w.WriteEndObject();
     }
 

@@ -8,9 +8,10 @@ namespace Quadrelle.Server.Cli;
 
 /// <summary>
 /// The service's command line: <c>serve [--port n] [--database spec] [--data-dir dir] [--listen address]</c>,
-/// <c>serve</c> being the default. Each option may come from the environment instead
+/// <c>serve</c> being the default, and the operator's <c>release</c> and <c>message</c> on the same
+/// database options. Each option may come from the environment instead
 /// (<c>QUADRELLE_SERVER_PORT</c>, <c>…_DATABASE</c>, <c>…_DATA_DIR</c>, <c>…_LISTEN</c>); the command
-/// line wins. Operator commands join as further subcommands beside <c>serve</c>.
+/// line wins.
 /// Exit codes: 0 stopped cleanly, 1 failed, 2 a mistake in the options.
 /// </summary>
 internal static class ServerCommandLine
@@ -22,6 +23,10 @@ internal static class ServerCommandLine
     private static readonly Option<string> database = new("--database") { Description = "sqlite:<file> or postgres:<connection string> (default: a SQLite file in the data directory; QUADRELLE_SERVER_DATABASE)", Recursive = true };
     private static readonly Option<string> dataDir = new("--data-dir") { Description = "Directory of the default SQLite file (default $XDG_DATA_HOME/quadrelle-server; QUADRELLE_SERVER_DATA_DIR)", Recursive = true };
     private static readonly Option<string> listen = new("--listen") { Description = "Address to listen on (default 127.0.0.1; QUADRELLE_SERVER_LISTEN)", Recursive = true };
+    private static readonly Option<string> version = new("--version") { Description = "The released version, x.y.z", Required = true };
+    private static readonly Option<string> url = new("--url") { Description = "The release's download page (http or https)", Required = true };
+    private static readonly Option<string> from = new("--from") { Description = "The sender the players see", Required = true };
+    private static readonly Option<string> text = new("--text") { Description = "The message, one line", Required = true };
 
     public static int Run(string[] args, IDictionary<string, string?>? environment = null)
     {
@@ -58,6 +63,14 @@ internal static class ServerCommandLine
         root.Subcommands.Add(serve);
         root.SetAction(parsed => Serve(parsed, env));
         serve.SetAction(parsed => Serve(parsed, env));
+        var release = new Command("release", "Publish the latest release: players on an older version are asked to update") { version, url };
+        release.SetAction(parsed => Operator(parsed, env, OperatorCommands.CheckRelease(parsed.GetValue(version), parsed.GetValue(url)),
+            database => OperatorCommands.ReleaseAsync(database, parsed.GetValue(version)!, parsed.GetValue(url)!)));
+        root.Subcommands.Add(release);
+        var message = new Command("message", "Send a message to every player's message feed") { from, text };
+        message.SetAction(parsed => Operator(parsed, env, OperatorCommands.CheckMessage(parsed.GetValue(from), parsed.GetValue(text)),
+            database => OperatorCommands.MessageAsync(database, parsed.GetValue(from)!, parsed.GetValue(text)!)));
+        root.Subcommands.Add(message);
         return root;
     }
 
@@ -97,6 +110,17 @@ internal static class ServerCommandLine
             return Usage;
         }
         return ServeAsync(options).GetAwaiter().GetResult();
+    }
+
+    private static int Operator(ParseResult parsed, IDictionary<string, string?> env, string? mistake, Func<DatabaseSpec, Task<int>> run)
+    {
+        var options = Options(parsed, env, out var error);
+        if (options is null || mistake is not null)
+        {
+            Console.Error.WriteLine($"quadrelle-server: {mistake ?? error}");
+            return Usage;
+        }
+        return run(options.database).GetAwaiter().GetResult();
     }
 
     private static async Task<int> ServeAsync(ServerOptions options)

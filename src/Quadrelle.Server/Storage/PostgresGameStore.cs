@@ -47,11 +47,11 @@ internal sealed class PostgresGameStore : SqlGameStore
 
     public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
 
-    protected override async Task ExecuteAsync(Statement statement, CancellationToken cancellation)
+    protected override async Task<int> ExecuteAsync(Statement statement, CancellationToken cancellation)
     {
         await using var connection = await dataSource.OpenConnectionAsync(cancellation).ConfigureAwait(false);
         await using var command = statement.Create(connection);
-        await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
+        return await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
     }
 
     protected override async Task<List<T>> QueryAsync<T>(Statement statement, Func<DbDataReader, T> row, CancellationToken cancellation)

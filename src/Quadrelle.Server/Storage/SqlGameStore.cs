@@ -6,7 +6,7 @@ namespace Quadrelle.Server.Storage;
 /// The statements both databases share (standard SQL with upserts); the implementations decide
 /// how a statement reaches their database. Each write is a single statement, so it is atomic.
 /// </summary>
-internal abstract class SqlGameStore : IGameStore
+internal abstract partial class SqlGameStore : IGameStore
 {
     public abstract string description { get; }
 
@@ -70,8 +70,8 @@ internal abstract class SqlGameStore : IGameStore
 
     public abstract ValueTask DisposeAsync();
 
-    /// <summary>Runs one write; its task completes once the write is durable.</summary>
-    protected abstract Task ExecuteAsync(Statement statement, CancellationToken cancellation);
+    /// <summary>Runs one write; its task completes once the write is durable, with the number of rows it changed.</summary>
+    protected abstract Task<int> ExecuteAsync(Statement statement, CancellationToken cancellation);
 
     /// <summary>Runs one query and maps each row.</summary>
     protected abstract Task<List<T>> QueryAsync<T>(Statement statement, Func<DbDataReader, T> row, CancellationToken cancellation);

@@ -75,7 +75,7 @@ internal sealed class SqliteGameStore : SqlGameStore
         return read.WaitAsync(cancellation);
     }
 
-    protected override Task ExecuteAsync(Statement statement, CancellationToken cancellation)
+    protected override Task<int> ExecuteAsync(Statement statement, CancellationToken cancellation)
     {
         var pending = new PendingWrite(statement);
         if (!writes.Writer.TryWrite(pending))
@@ -136,7 +136,7 @@ internal sealed class SqliteGameStore : SqlGameStore
                     try
                     {
                         using var command = write.statement.Create(writerConnection, transaction);
-                        command.ExecuteNonQuery();
+                        write.changed = command.ExecuteNonQuery();
                         transaction.Release("write");
                     }
                     catch (SqliteException e)
@@ -167,7 +167,7 @@ internal sealed class SqliteGameStore : SqlGameStore
                 }
                 else
                 {
-                    write.done.TrySetResult();
+                    write.done.TrySetResult(write.changed);
                 }
             }
         }
@@ -183,7 +183,8 @@ internal sealed class SqliteGameStore : SqlGameStore
     private sealed class PendingWrite(Statement statement)
     {
         public readonly Statement statement = statement;
-        public readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource<int> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public Exception? error;
+        public int changed;
     }
 }

@@ -8,8 +8,10 @@ namespace Quadrelle.Testing.Game;
 
 /// <summary>
 /// An in-memory stand-in for the online service behind the engine's HTTP seam: registration, the
-/// users records, leaderboards (one entry per player, the table in the answer) and analytics, as
-/// the real service answers them. It records every request, and can be taken down.
+/// users records, leaderboards (one entry per player, the table in the answer), analytics, and
+/// the store services (sign-in, access codes, review tickets and reviews, the latest release, push
+/// tokens and the message feed, whose polls wait for <see cref="SendMessage"/>), as the real
+/// service answers them. It records every request, and can be taken down.
 /// </summary>
 public sealed class FakeOnlineService : IHttpTransport
 {
@@ -18,13 +20,51 @@ public sealed class FakeOnlineService : IHttpTransport
     private readonly Lock gate = new();
     private readonly Dictionary<string, byte[]> users = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<(string player, string name, int score, int seconds, string text)>> boards = new(StringComparer.Ordinal);
+    private readonly List<(long id, string from, string text)> messages = [];
+    private readonly List<(long after, TaskCompletionSource<HttpReply> answer)> polls = [];
+    private readonly Dictionary<string, string> openTickets = new(StringComparer.Ordinal);
     private int registered;
+    private int tickets;
 
     /// <summary>Every request, in order: method, path and body text.</summary>
     public ConcurrentQueue<(string method, string path, string body)> requests { get; } = new();
 
     /// <summary>While true, nothing answers (as a service that is down).</summary>
     public bool down { get; set; }
+
+    /// <summary>The latest release as <c>(version, url)</c>, or null for none published.</summary>
+    public (string version, string url)? release { get; set; }
+
+    /// <summary>Reviews received: ticket, stars, text.</summary>
+    public ConcurrentQueue<(string ticket, int stars, string text)> reviews { get; } = new();
+
+    /// <summary>Polls of the message feed waiting now.</summary>
+    public int waitingPolls
+    {
+        get
+        {
+            lock (gate)
+            {
+                return polls.Count;
+            }
+        }
+    }
+
+    /// <summary>Sends a message to the feed, as the operator's command does; waiting polls hear it.</summary>
+    public void SendMessage(string from, string text)
+    {
+        List<(long after, TaskCompletionSource<HttpReply> answer)> woken;
+        lock (gate)
+        {
+            messages.Add((messages.Count + 1, from, text));
+            woken = [.. polls];
+            polls.Clear();
+        }
+        foreach (var (after, answer) in woken)
+        {
+            answer.TrySetResult(Feed(after));
+        }
+    }
 
     /// <summary>Plugs the service into <paramref name="world"/>'s HTTP seam and online client.</summary>
     public static FakeOnlineService Attach(TestWorld world)
@@ -76,7 +116,44 @@ public sealed class FakeOnlineService : IHttpTransport
         }
         lock (gate)
         {
+            if (call.method == "GET" && path == "v1/messages" && call.authorization is { } bearer && bearer.StartsWith("Bearer token-", StringComparison.Ordinal)
+                && Query(call.uri, "after") is { } after && after >= messages.Count)
+            {
+                var answer = new TaskCompletionSource<HttpReply>(TaskCreationOptions.RunContinuationsAsynchronously);
+                polls.Add((after, answer));
+                cancellation.Register(() =>
+                {
+                    lock (gate)
+                    {
+                        polls.RemoveAll(p => p.answer == answer);
+                    }
+                    answer.TrySetResult(HttpReply.NoAnswer("cancelled"));
+                });
+                return answer.Task;
+            }
             return Task.FromResult(Answer(call, path));
+        }
+    }
+
+    private static long? Query(Uri uri, string name)
+    {
+        foreach (var pair in uri.Query.TrimStart('?').Split('&'))
+        {
+            if (pair.StartsWith(name + "=", StringComparison.Ordinal) && long.TryParse(pair.AsSpan(name.Length + 1), out var value))
+            {
+                return value;
+            }
+        }
+        return null;
+    }
+
+    private HttpReply Feed(long after)
+    {
+        lock (gate)
+        {
+            var rows = messages.Where(m => m.id > after)
+                .Select(m => $"{{\"id\":{m.id},\"from\":{JsonSerializer.Serialize(m.from)},\"text\":{JsonSerializer.Serialize(m.text)},\"sentAt\":\"2026-12-23T10:00:00Z\"}}");
+            return Json(200, $"{{\"messages\":[{string.Join(",", rows)}],\"latest\":{messages.Count}}}");
         }
     }
 
@@ -105,8 +182,40 @@ public sealed class FakeOnlineService : IHttpTransport
                         root.GetProperty("text").GetString()!));
                 }
                 return Json(200, Table(board));
+            case ("GET", ["v1", "leaderboards", var board, "entries"]):
+                return Json(200, Table(board));
             case ("POST", ["v1", "analytics", "events"]) when player is not null:
                 return new HttpReply(204, []);
+            case ("GET", ["v1", "players", "me"]) when player is not null:
+                return Json(200, $"{{\"playerId\":\"{player}\"}}");
+            case ("POST", ["v1", "access-codes"]) when player is not null:
+                return Json(201, $"{{\"code\":\"code-{player}\",\"expiresIn\":600}}");
+            case ("POST", ["v1", "reviews", "tickets"]) when player is not null:
+                tickets++;
+                openTickets[player] = "ticket-" + tickets;
+                return Json(201, $"{{\"ticket\":\"ticket-{tickets}\",\"show\":true}}");
+            case ("POST", ["v1", "reviews"]) when player is not null:
+                using (var review = JsonDocument.Parse(call.body!))
+                {
+                    // Only the player's open ticket serves, once: a newer ticket replaces it.
+                    var root = review.RootElement;
+                    var ticket = root.GetProperty("ticket").GetString()!;
+                    if (!openTickets.TryGetValue(player, out var open) || open != ticket)
+                    {
+                        return Json(404, "{\"error\":\"not_found\"}");
+                    }
+                    openTickets.Remove(player);
+                    reviews.Enqueue((ticket, root.GetProperty("stars").GetInt32(), root.GetProperty("text").GetString()!));
+                }
+                return new HttpReply(204, []);
+            case ("GET", ["v1", "releases", "latest"]):
+                return release is { } latest
+                    ? Json(200, $"{{\"version\":\"{latest.version}\",\"url\":{JsonSerializer.Serialize(latest.url)},\"publishedAt\":\"2026-12-23T10:00:00Z\"}}")
+                    : Json(404, "{\"error\":\"not_found\"}");
+            case ("POST", ["v1", "messages", "tokens"]) when player is not null:
+                return Json(201, $"{{\"token\":\"token-{player}\"}}");
+            case ("GET", ["v1", "messages"]) when call.authorization?.StartsWith("Bearer token-", StringComparison.Ordinal) == true:
+                return Query(call.uri, "after") is { } from ? Feed(from) : Json(200, $"{{\"messages\":[],\"latest\":{messages.Count}}}");
             default:
                 return Json(player is null ? 401 : 403, "{\"error\":\"refused\"}");
         }

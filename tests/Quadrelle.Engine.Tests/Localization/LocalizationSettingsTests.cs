@@ -80,12 +80,17 @@ public sealed class LocalizationSettingsTests : IDisposable
     }
 
     [Fact]
-    public void GetLocalizedString_MissingString_FallsBackToTheDefaultLocaleThenTheKeyWarningOnce()
+    public void EnglishNotFirst_IsSelectedAtStart_AndAMissingStringFallsBackToItThenToTheKeyWarningOnce()
     {
+        // English is not the first locale: a string missing in French still comes from English.
+        Write("de.json", """{ "code": "de", "name": "Deutsch", "sortOrder": -1, "tables": { "UI": { "play": "Spielen", "home": "Start" } } }""");
         Write("en.json", English);
         Write("fr.json", French);
         using var world = Initialised();
-        LocalizationSettings.selectedLocale = LocalizationSettings.availableLocales[1];
+        Assert.Equal("de", LocalizationSettings.availableLocales[0].code);
+        // Until a language is chosen, texts read in the fallback too.
+        Assert.Equal("en", LocalizationSettings.selectedLocale?.code);
+        LocalizationSettings.selectedLocale = LocalizationSettings.availableLocales[2];
 
         Assert.Equal("Home", LocalizationSettings.GetLocalizedString("UI", "home"));
         Assert.Equal("Home", LocalizationSettings.GetLocalizedString("UI", "home"));

@@ -16,11 +16,11 @@ internal sealed class BattleFixture : IDisposable
     public readonly InGameControls controls;
     public readonly EnemySpawner spawner;
 
-    public BattleFixture(int seed = 1, int level = 0, bool planeMode = false, Action<TestWorld>? before = null)
+    public BattleFixture(int seed = 1, int level = 0, bool planeMode = false, Action<TestWorld>? before = null, string? dataDirectory = null)
     {
         GameManager.Reset();
         GameManager.isPlaneMode = planeMode;
-        world = new TestWorld(seed);
+        world = new TestWorld(seed, dataDirectory: dataDirectory);
         world.preferences.SetInt(PrefKeys.Level, level);
         before?.Invoke(world);
         var ranks = Enumerable.Range(0, 8).Select(i => new Sprite(new Texture2D(4, 4) { name = $"rank{i}" })).ToArray();

@@ -1,7 +1,9 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Services;
+using Quadrelle.Testing;
 
 namespace Quadrelle.Game.Tests.Battle;
 
@@ -24,7 +26,8 @@ public class InGameControlsTests
         var earned = battle.controls.earned;
         Assert.InRange(earned, 1110, 1200);
         Assert.Equal(0, earned % 10);
-        Assert.Equal("2  +100", battle.controls.finalParachuteDestroy!.text);
+        // The line shows what the parachutes added to the earnings.
+        Assert.Equal("2  +60", battle.controls.finalParachuteDestroy!.text);
         battle.controls.GetReward();
         Assert.Equal(3 * earned, battle.controls.earned);
         Assert.Equal($"Earned: {3 * earned}", battle.controls.finalEarning!.text);
@@ -46,6 +49,23 @@ public class InGameControlsTests
         Assert.Equal(expected, InGameControls.FormatHitRate(kills, shots));
 
     [Fact]
+    public void HitRate_DividesTheKillsByTheRoundsAndMissilesFired()
+    {
+        using var battle = new BattleFixture();
+        IBattleServices services = battle.controls;
+        for (var i = 0; i < 400; i++)
+        {
+            services.IncreaseFiredCounter();
+        }
+
+        battle.Kill(10);
+        battle.world.Seconds(3.1f);
+
+        Assert.Equal(400, battle.controls.firedMissileCount);
+        Assert.Equal("2.50%", battle.controls.finalHitRate!.text);
+    }
+
+    [Fact]
     public void Kills_ShowOnTheCounter_AndTheWinComesThreeSecondsAfterTheTenth()
     {
         using var battle = new BattleFixture();
@@ -61,6 +81,21 @@ public class InGameControlsTests
         Assert.Equal(1, battle.storedLevel);
         Assert.Equal("10", battle.controls.finalEnemyDestroyed!.text);
         Assert.Equal("won", battle.world.world.stats["outcome"].ToString());
+    }
+
+    [Fact]
+    public void EndlessBattle_CountsWithoutATarget_IsNeverWon_AndKeepsTheBest()
+    {
+        using var battle = new BattleFixture(before: _ => GameManager.endlessMode = true);
+
+        battle.Kill(12);
+        battle.world.Seconds(4f);
+
+        Assert.Equal("12/\u221E", battle.controls.scoreText!.text);
+        Assert.False(battle.controls.finished);
+        Assert.False(battle.controls.winPanel!.activeSelf);
+        Assert.Equal(0, battle.storedLevel);
+        Assert.Equal(12, battle.world.preferences.GetInt(PrefKeys.MaxDestroyed));
     }
 
     [Fact]
@@ -112,7 +147,12 @@ public class InGameControlsTests
         {
             Assert.Same(battle.controls.armyRanks[level / 5 % 8], battle.controls.rankImage!.sprite);
             battle.controls.RankClaim();
+            var earned = battle.controls.earned;
+            // One claim per battle: the panel goes, and a second press pays and promotes nothing.
+            battle.controls.RankClaim();
             Assert.Equal(level + 1, battle.storedLevel);
+            Assert.Equal(earned, battle.controls.earned);
+            Assert.False(battle.controls.rankPanel.activeSelf);
             Assert.True(battle.controls.winPanel.activeSelf);
         }
     }
@@ -199,28 +239,60 @@ public class InGameControlsTests
         Assert.Equal(balanceFull ? int.MaxValue : Math.Max(coins, 0) + battle.controls.earned, battle.account);
     }
 
-    [Fact]
-    public void LeavingThroughHome_PaysTheEarnings_ButTheBackKeyPaysNothing()
+    [Theory]
+    [InlineData("home")]
+    [InlineData("leave")]
+    [InlineData("quit")]
+    [InlineData("home, then quit")]
+    public void WonBattle_LeftOrQuit_PaysTheEarningsOnce(string how)
     {
-        using (var home = new BattleFixture())
+        var data = Path.Combine(Path.GetTempPath(), "quadrelle-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        int earned;
+        using (var battle = new BattleFixture(dataDirectory: data))
         {
-            home.Kill(10);
-            home.world.Seconds(3.1f);
-            var earned = home.controls.earned;
-
-            home.controls.Home();
-            home.controls.Home();
-
-            Assert.Equal(earned, home.account);
+            battle.Kill(10);
+            battle.world.Seconds(3.1f);
+            earned = battle.controls.earned;
+            if (how.StartsWith("home", StringComparison.Ordinal))
+            {
+                battle.controls.Home();
+                battle.controls.Home();
+            }
+            else if (how == "leave")
+            {
+                battle.controls.Leave();
+                battle.controls.Leave();
+            }
         }
-        using var back = new BattleFixture();
-        back.Kill(10);
-        back.world.Seconds(3.1f);
+        // Quitting is the world going: a later start reads what was stored.
+        using var later = new TestWorld(dataDirectory: data);
 
-        back.world.Tap(KeyCode.Escape);
+        Assert.Equal(earned, later.preferences.GetInt(PrefKeys.Account));
+        Directory.Delete(data, recursive: true);
+    }
 
-        Assert.Equal(0, back.account);
-        Assert.True(back.controls.exiting);
+    [Fact]
+    public void UnfinishedOrUnclaimedBattle_Quitting_PaysNothing()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "quadrelle-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        using (var running = new BattleFixture(dataDirectory: data))
+        {
+            running.Kill(4);
+            running.world.Seconds(3.1f);
+        }
+        // At level 4 the rank panel is offered: nothing is earned until the claim.
+        using (var unclaimed = new BattleFixture(level: 4, dataDirectory: data))
+        {
+            unclaimed.Kill(10);
+            unclaimed.world.Seconds(3.1f);
+            Assert.True(unclaimed.controls.rankPanel!.activeSelf);
+        }
+        using var later = new TestWorld(dataDirectory: data);
+
+        Assert.Equal(0, later.preferences.GetInt(PrefKeys.Account));
+        Directory.Delete(data, recursive: true);
     }
 
     [Fact]

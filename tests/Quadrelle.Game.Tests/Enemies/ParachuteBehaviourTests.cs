@@ -69,7 +69,7 @@ public class ParachuteBehaviourTests
         Assert.Equal(2, f.controls.parachuteDestroy);
     }
 
-    [Fact(Skip = "the physics engine reports no contact for a body that settles slowly onto the ground while sliding")]
+    [Fact]
     public void Parachutist_LandingUnhurt_IsCountedOnceAndRemoved()
     {
         using var f = new EnemyFixture();

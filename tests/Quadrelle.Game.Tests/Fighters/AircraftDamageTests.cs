@@ -177,6 +177,7 @@ public class AircraftDamageTests
     [Theory]
     [InlineData("enemy_jet")]
     [InlineData("enemy_helicopter")]
+    [InlineData("enemy_balloon")]
     [InlineData("enemy_bullet")]
     [InlineData("enemy_missile")]
     [InlineData("Flare")]

@@ -18,6 +18,9 @@ internal sealed class TestDatabase : IAsyncDisposable
 
     public string directory { get; }
 
+    /// <summary>The database as <c>--database</c> gives it.</summary>
+    public string option => (spec.kind == DatabaseKind.Sqlite ? DatabaseSpec.SqlitePrefix : DatabaseSpec.PostgresPrefix) + spec.target;
+
     /// <summary>The kinds to run store tests on: SQLite always, PostgreSQL where the run has one (and in CI, where it must).</summary>
     public static TheoryData<string> Kinds
     {

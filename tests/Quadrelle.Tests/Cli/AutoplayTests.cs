@@ -8,7 +8,7 @@ public class AutoplayTests
     private const string BattleSeconds = "90";
 
     [Fact]
-    public void AutoplayFirstBattle_IsWon_AndTheNextRunPlaysLevelOne()
+    public void AutoplayFirstBattle_IsWon_AndTheNextRunPlaysLevelOneWithItsCoins()
     {
         var directory = QuadrelleProcess.TemporaryDirectory();
         var data = Path.Combine(directory, "data");
@@ -23,6 +23,9 @@ public class AutoplayTests
         var next = Battle(directory, data, "next.json", "5");
 
         Assert.Equal(1, next.GetProperty("battleLevel").GetInt32());
+        // The first run ended with the battle won and not left: its coins were paid as the game quit.
+        Assert.True(first.GetProperty("earned").GetInt32() > 0);
+        Assert.Equal(first.GetProperty("earned").GetInt32(), next.GetProperty("account").GetInt32());
     }
 
     [Fact]

@@ -28,6 +28,17 @@ public class CommandLineTests
         Assert.True(File.Exists(Path.Combine(directory, "data", "quadrelle.log")), "the log goes to the data directory");
     }
 
+    [Fact]
+    public void Version_IsTheOneTheGameShows()
+    {
+        var result = QuadrelleProcess.Run("--version");
+
+        Assert.Equal(0, result.exitCode);
+        // The lobby shows "v" and the world's version; both come from the build's one version.
+        Assert.Equal(new Engine.WorldOptions().version, result.stdout.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", result.stdout.Trim());
+    }
+
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("99")]

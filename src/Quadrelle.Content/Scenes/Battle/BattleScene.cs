@@ -68,6 +68,7 @@ public static class BattleScene
         var spawner = battle.AddComponent<EnemySpawner>();
         var banner = battle.AddComponent<MapOpenControl>();
         var keys = battle.AddComponent<BattleKeys>();
+        var pause = battle.AddComponent<PauseMenu>();
         battle.AddComponent<StoredLanguage>();
         battle.AddComponent<AdsManager>().network = new InGameAdNetwork(config.ads);
 
@@ -114,7 +115,7 @@ public static class BattleScene
         }
 
         var settings = battle.AddComponent<SettingsControl>();
-        level.fitGun = BattleHud.Build(controls, spawner, banner, keys, settings, watch).Fit;
+        level.fitGun = BattleHud.Build(controls, spawner, banner, keys, pause, settings, watch).Fit;
         if (World.Current.options.autoplay && air)
         {
             battle.AddComponent<FighterBot>();
@@ -181,7 +182,7 @@ public static class BattleScene
         camera.depth = 1f;
         camera.fieldOfView = 20f;
         camera.farClipPlane = 5000f;
-        camera.rect = new Rect(0.16f, 0.69f, 0.2f, 0.3f);
+        camera.rect = InGameControls.SensorInset;
         view.AddComponent<PostProcessLayer>().volumeLayer = 1 << EffectsLayer;
         view.SetActive(false);
         return (view, camera);

@@ -8,12 +8,13 @@ namespace Quadrelle.Content.Scenes.Battle;
 
 /// <summary>
 /// The gun's part of the battle screen: the crosshair and laser sight, the lock button, the
-/// on-screen stick and fire button of the stick scheme, the control-scheme toggles and the
-/// sensitivity slider. Returns the fitting that wires the placed weapon to them (its panels still to fill).
+/// on-screen stick and fire button of the stick scheme, and in the pause menu the sight button,
+/// the control-scheme toggles and the sensitivity slider. Returns the fitting that wires the
+/// placed weapon to them (its panels still to fill) and the parts the indicators keep clear of.
 /// </summary>
 internal static class GunHud
 {
-    public static WeaponFitting Build(UiKit ui, Canvas hud, Component options, InGameControls controls, SettingsControl settings, VirtualCamera watch)
+    public static (WeaponFitting fitting, Component[] parts) Build(UiKit ui, Canvas hud, BattleMenu menu, InGameControls controls, SettingsControl settings, VirtualCamera watch)
     {
         WeaponFitting? fitting = null;
         // First, so the buttons over it catch their own presses.
@@ -38,18 +39,24 @@ internal static class GunHud
         Localize.Key(ui.Label(fire, "Caption", "FIRE", At.Fill(), ui.theme.headingFontSize, alignment: TextAnchor.MiddleCenter), "fire_button");
         var fireButton = fire.gameObject.AddComponent<FireButton>();
 
-        var hint = Localize.Key(ui.Label(hud, "Aim hint", "mouse: aim   left button / space: fire", At.Bottom(0, 16, 600, 26), ui.theme.smallFontSize, ui.theme.mutedText, TextAnchor.MiddleCenter), "aim_hint");
+        // Above the bottom corners' health and missile, so the three fit side by side on any screen.
+        var hint = ui.Panel(hud, "Aim hint", At.Bottom(0, 84, 380, 28));
+        hint.raycastTarget = false;
+        Localize.Key(ui.Label(hint, "Text", "mouse: aim   left button / space: fire", At.Fill(8, 8, 0, 0), ui.theme.smallFontSize, ui.theme.text, TextAnchor.MiddleCenter, bestFit: true), "aim_hint");
 
+        Localize.Caption(ui.Button(menu.aim, "Sight", "Sight", () => fitting?.cannon?.CrosshairToLaser(), At.Size(BattlePauseMenu.ColumnWidth / 2f - 4f, 40)), "sight");
         var stored = PlayerPrefs.GetInt(PrefKeys.Control, PrefDefaults.Control);
-        var schemes = ui.HorizontalList(options, "Aim", At.Size(190, 34), spacing: 4);
+        BattlePauseMenu.Heading(ui, menu.settings, "Aiming", "aim_controls");
+        var schemes = BattlePauseMenu.Row(ui, menu.settings, "Aim", 34);
         var group = ui.ToggleGroup(schemes);
         settings.controlToggles =
         [
             SchemeToggle(ui, schemes, group, controls, settings, AimControls.StickScheme, "Stick", "aim_stick", stored),
             SchemeToggle(ui, schemes, group, controls, settings, 1, "Mouse", "aim_mouse", stored),
         ];
-        settings.sensitivitySlider = ui.Slider(options, "Sensitivity", 1f, 10f, settings.sensitivity, wholeNumbers: false, _ => settings.SetSensitivity());
-        Localize.Caption(ui.Button(options, "Sight", "Sight", () => fitting?.cannon?.CrosshairToLaser()), "sight");
+        BattlePauseMenu.Heading(ui, menu.settings, "Aiming sensitivity", "sensitivity");
+        settings.sensitivitySlider = ui.Slider(menu.settings, "Sensitivity", 1f, 10f, settings.sensitivity, wholeNumbers: false, _ => settings.SetSensitivity(),
+            At.Size(BattlePauseMenu.ColumnWidth, 32));
         settings.joystick = joystick;
         settings.mobileControls = [stickArea.gameObject, fire.gameObject];
         settings.pcControls = [hint.gameObject];
@@ -64,7 +71,7 @@ internal static class GunHud
             lockButton = lockButton.gameObject,
             fireButton = fireButton,
         };
-        return fitting;
+        return (fitting, [lockButton, fire, hint, ring]);
     }
 
     private static Toggle SchemeToggle(UiKit ui, Component row, ToggleGroup group, InGameControls controls, SettingsControl settings, int scheme, string label, string key, int stored)
@@ -76,7 +83,7 @@ internal static class GunHud
                 controls.SetControl(scheme);
                 settings.control = scheme;
             }
-        }, group, At.Size(93, 34));
+        }, group, At.Size(BattlePauseMenu.ColumnWidth / 2f - 4f, 34));
         return Localize.Label(toggle, key);
     }
 }

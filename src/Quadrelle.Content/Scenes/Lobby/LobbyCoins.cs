@@ -6,30 +6,31 @@ using Quadrelle.Game.Lobby;
 namespace Quadrelle.Content.Scenes.Lobby;
 
 /// <summary>
-/// The gift's coin animation: "Collect" pops a trail of coins one after another from the middle
-/// of the screen up to the balance, with the amount; "Idle" keeps them hidden. Poses scale the
-/// pieces only, as the layout places them.
+/// The gift's coin animation: "Collect" pops a trail of coins one after another from the stand
+/// up towards the balance, with the amount; "Idle" keeps them hidden. Poses scale the pieces
+/// only, as the layout places them; the trail is anchored in the stage, so it follows it.
 /// </summary>
 internal static class LobbyCoins
 {
     private const int CoinCount = 6;
     private const float Seconds = 1.2f;
 
-    public static void Build(UiKit ui, Canvas canvas, LobyMenuManager manager)
+    public static void Build(UiKit ui, RectTransform stage, LobyMenuManager manager)
     {
         var layer = new GameObject("Coins");
-        layer.transform.SetParent(canvas.transform, false);
+        layer.transform.SetParent(stage.transform, false);
         UiKit.Place(layer.AddComponent<RectTransform>(), At.Fill());
         var controller = new AnimatorController("Coins");
         var coins = new AnimatorBinding[CoinCount];
         for (var i = 0; i < CoinCount; i++)
         {
-            // A trail rising from the stand towards the balance at the top.
+            // A trail rising from the stand towards the balance, up and to the left of it.
             var along = (float)i / (CoinCount - 1);
-            ui.Picture(layer.GetComponent<RectTransform>()!, "Coin " + i, UiSprites.circle, At.Center(150f - 110f * along, -20f + 330f * along, 34, 34), ui.theme.accent);
+            var coin = ui.Picture(layer.GetComponent<RectTransform>()!, "Coin " + i, UiSprites.circle, At.Center(0, 0, 34, 34), ui.theme.accent).rectTransform;
+            coin.anchorMin = coin.anchorMax = new Vector2(0.5f - 0.15f * along, 0.45f + 0.55f * along);
             coins[i] = controller.Bind("Coin " + i);
         }
-        manager.giftText = ui.Label(layer.GetComponent<RectTransform>()!, "Gift", "", At.Center(150, 60, 240, 60), ui.theme.titleFontSize, ui.theme.accent, TextAnchor.MiddleCenter);
+        manager.giftText = ui.Label(layer.GetComponent<RectTransform>()!, "Gift", "", At.Center(0, 40, 240, 60), ui.theme.titleFontSize, ui.theme.accent, TextAnchor.MiddleCenter);
         var gift = controller.Bind("Gift");
         controller.AddState("Idle", 1f, loop: true, (pose, _) =>
         {

@@ -6,9 +6,9 @@ using Quadrelle.Game.Online;
 namespace Quadrelle.Content.Scenes.Lobby;
 
 /// <summary>
-/// The lobby's online corner: a "Leaderboard" button under the top bar opens a panel with the
+/// The lobby's online corner: a "Leaderboard" entry in the lobby's menu opens a panel with the
 /// cloud profile on the left (name, country, save, restore) and the "showcase" leaderboard on the
-/// right (the player's score, submit, and a scrolling table). The profile, the leaderboard and
+/// right (the player's score, submit, and a scrolling table); upright, the profile stands over the table. The profile, the leaderboard and
 /// the leaderboard client live on an object of their own, so they start with the lobby while the
 /// panel is closed; the name field and the country list belong to both.
 /// </summary>
@@ -19,12 +19,13 @@ internal static class LobbyOnline
 
     private const float RowHeight = 40f;
     private const float LeftWidth = 330f;
+    private const float TableLeft = 28 + LeftWidth + 24;
 
-    public static void Build(UiKit ui, Canvas canvas, LobyMenuManager manager)
+    public static void Build(UiKit ui, Canvas canvas, LobyMenuManager manager, VerticalLayoutGroup menu, LobbyLayout layout)
     {
         var theme = ui.theme;
-        // The button first: the panel's backdrop lies over it.
-        var open = Localize.Caption(ui.Button(canvas, "Leaderboard", "Leaderboard", null, At.TopRight(-16, -78, 200, 44)), "leaderboard");
+        // The entry first: the panel's backdrop lies over it.
+        var open = LobbyMenu.Entry(ui, menu, "Leaderboard", "Leaderboard", "leaderboard", null);
         var backdrop = ui.Backdrop(canvas, "Online");
         open.onClick.AddListener(() => backdrop.gameObject.SetActive(true));
         var panel = ui.Panel(backdrop, "Panel", At.Center(0, 0, 1060, 620), theme.popup);
@@ -61,16 +62,32 @@ internal static class LobbyOnline
         Localize.Caption(ui.Button(left, "Submit", "Submit score", showcase.Submit, At.Size(LeftWidth, theme.controlHeight)), "submit_score");
         showcase.statusText = Note(ui, left, "Leaderboard status", 64);
 
-        BuildTable(ui, panel, showcase);
+        var (header, table) = BuildTable(ui, panel, showcase);
         Localize.Caption(ui.Button(panel, "Close", "Close", () => backdrop.gameObject.SetActive(false), At.Bottom(0, 16, 200, 44)), "close");
+        layout.Add(shape =>
+        {
+            if (!shape.portrait)
+            {
+                UiKit.Place(panel.rectTransform, At.Center(0, 0, 1060, 620));
+                UiKit.Place(left.rectTransform, At.TopLeft(28, -66, LeftWidth, LobbyGrid.Height(left)));
+                UiKit.Place(header, At.StretchTop(-66, 30, TableLeft, 28));
+                UiKit.Place(table, At.Fill(TableLeft, 28, 100, 76));
+                return;
+            }
+            var width = shape.size.X - 32f;
+            var profile = LobbyGrid.Height(left);
+            UiKit.Place(panel.rectTransform, At.Center(0, 0, width, shape.size.Y - 32f));
+            UiKit.Place(left.rectTransform, At.TopLeft(28, -66, width - 56f, profile));
+            UiKit.Place(header, At.StretchTop(-66 - profile - 16, 30, 28, 28));
+            UiKit.Place(table, At.Fill(28, 28, 66 + profile + 16 + 34, 76));
+        });
         backdrop.gameObject.SetActive(false);
     }
 
-    private static void BuildTable(UiKit ui, Component panel, LeaderboardShowcase showcase)
+    private static (RectTransform header, RectTransform table) BuildTable(UiKit ui, Component panel, LeaderboardShowcase showcase)
     {
         var theme = ui.theme;
-        var tableLeft = 28 + LeftWidth + 24;
-        var header = ui.Panel(panel, "Header", At.StretchTop(-66, 30, tableLeft, 28), Color.clear);
+        var header = ui.Panel(panel, "Header", At.StretchTop(-66, 30, TableLeft, 28), Color.clear);
         Column(ui, header, "Place", "#", 8, 56, TextAnchor.MiddleLeft);
         Column(ui, header, "Rank", "lb_rank", 60, 60, TextAnchor.MiddleLeft, "Rank");
         Column(ui, header, "Name", "lb_name", 118, 200, TextAnchor.MiddleLeft, "Name");
@@ -78,9 +95,10 @@ internal static class LobbyOnline
         var score = Localize.Key(ui.Label(header, "Score", "Score", At.Right(-14, 0, 90, 30), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleRight), "lb_score");
         score.fontStyle = FontStyle.Bold;
 
-        var rows = ui.ScrollList(panel, "Table", At.Fill(tableLeft, 28, 100, 76), spacing: 2, padding: new RectOffset(4, 4, 4, 4));
+        var rows = ui.ScrollList(panel, "Table", At.Fill(TableLeft, 28, 100, 76), spacing: 2, padding: new RectOffset(4, 4, 4, 4));
         showcase._leaderboardParent = rows.transform;
         showcase._leaderboardEntry = Row(ui);
+        return (header.rectTransform, LobbyMenu.Viewport(rows));
     }
 
     /// <summary>One table row: name, score, country (with the medals and the badge), insignia, place.</summary>

@@ -5,6 +5,7 @@ using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
+using Quadrelle.Game.Data;
 using Quadrelle.Game.Lobby;
 using Quadrelle.Game.Services;
 
@@ -24,8 +25,8 @@ public static class LobbyScene
     {
         var config = GameContent.Config;
         SkyPalettes.Evening.Apply(SceneParts.Sun());
-        // Above and in front of the stand, framing the weapon right of the weapon panel.
-        var camera = SceneParts.MainCamera(new Vector3(-3.4f, 5.2f, -17f), new Vector3(-3.4f, 2.2f, 0f), 45f);
+        // Above and in front of the stand; the layout moves it to frame the stand in the stage.
+        var camera = SceneParts.MainCamera(new Vector3(0f, 5.2f, -17f), new Vector3(0f, 2.2f, 0f), 45f);
         camera.farClipPlane = 500f;
         SceneParts.Solid("Stand", Stand.Value, new Vector3(0f, -0.25f, 0f));
         var turntable = new GameObject("Turntable").AddComponent<Turntable>();
@@ -39,6 +40,9 @@ public static class LobbyScene
         manager.armyRanks = [.. Enumerable.Range(0, GamePictures.RankCount).Select(i => GameContent.Library.Image(GamePictures.Rank(i)))];
         manager.gunShortcutButton = LobbyTemplates.ShortcutButton;
         manager.gunUnlockEffect = LobbyTemplates.UnlockEffect;
+        var layout = lobby.AddComponent<LobbyLayout>();
+        layout.view = camera;
+        var game = lobby.AddComponent<GameManager>();
         var ads = lobby.AddComponent<AdsManager>();
         ads.network = new InGameAdNetwork(config.ads);
         ads.makeRewardActive.AddListener(manager.MakeRewardedActive);
@@ -50,7 +54,7 @@ public static class LobbyScene
         source.volume = 0.5f;
         manager.musicSource = source;
 
-        LobbyHud.Build(manager, config.links);
+        LobbyHud.Build(manager, config.links, layout, game);
     }
 
     private static readonly Lazy<Mesh> Stand = new(() => new MeshBuilder()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quadrelle.Content.UI;
 using Quadrelle.Engine;
 using Quadrelle.Game.Data;
@@ -8,7 +9,8 @@ namespace Quadrelle.Content.Scenes.Lobby;
 /// <summary>
 /// The settings panel: difficulty, control schemes, aircraft axis, sensitivity, quality, light,
 /// vibration, bloom, language, screen orientation and the links. Tapping the title counts
-/// towards the hidden configuration panel.
+/// towards the hidden configuration panel. The two columns stand side by side on a wide screen
+/// and one under the other upright, the links four or two to a row.
 /// </summary>
 internal static class LobbySettings
 {
@@ -16,7 +18,7 @@ internal static class LobbySettings
     private const float LinkWidth = 230f;
 
     /// <summary>Builds the panel (hidden) and returns its backdrop.</summary>
-    public static GameObject Build(UiKit ui, Canvas canvas, LobyMenuManager manager)
+    public static GameObject Build(UiKit ui, Canvas canvas, LobyMenuManager manager, LobbyLayout layout)
     {
         var theme = ui.theme;
         var backdrop = ui.Backdrop(canvas, "Settings");
@@ -53,19 +55,54 @@ internal static class LobbySettings
         manager.languageDropdown = ui.Dropdown(right, "Language", ["English"], 0, _ => manager.SetLanguage(), At.Size(RowWidth, 40));
         BuildOrientation(ui, right);
 
-        var links = ui.HorizontalList(panel, "Links", At.Bottom(0, 124, 0, 40), spacing: 8);
-        Localize.Caption(ui.Button(links, "Share", "Share", manager.ShareApp, At.Size(LinkWidth, 40)), "share");
-        Localize.Caption(ui.Button(links, "Rate", "Rate", manager.RateApp, At.Size(LinkWidth, 40)), "rate");
-        Localize.Caption(ui.Button(links, "Privacy", "Privacy", manager.Privacy, At.Size(LinkWidth, 40)), "privacy");
-        Localize.Caption(ui.Button(links, "Feedback", "Feedback", manager.Feedback, At.Size(LinkWidth, 40)), "feedback");
-        var pages = ui.HorizontalList(panel, "Pages", At.Bottom(0, 76, 0, 40), spacing: 8);
-        ui.Button(pages, "Telegram", "Telegram", manager.Telegram, At.Size(LinkWidth, 40));
-        ui.Button(pages, "YouTube", "YouTube", manager.Youtube, At.Size(LinkWidth, 40));
-        ui.Button(pages, "Discord", "Discord", manager.Discord, At.Size(LinkWidth, 40));
-        ui.Button(pages, "TikTok", "TikTok", manager.Tiktok, At.Size(LinkWidth, 40));
+        var links = new GameObject("Links").AddComponent<RectTransform>();
+        links.transform.SetParent(panel.transform, false);
+        UiKit.Place(links, At.Fill());
+        RectTransform[] buttons =
+        [
+            Link(ui, links, "Share", "share", manager.ShareApp),
+            Link(ui, links, "Rate", "rate", manager.RateApp),
+            Link(ui, links, "Privacy", "privacy", manager.Privacy),
+            Link(ui, links, "Feedback", "feedback", manager.Feedback),
+            Link(ui, links, "Telegram", null, manager.Telegram),
+            Link(ui, links, "YouTube", null, manager.Youtube),
+            Link(ui, links, "Discord", null, manager.Discord),
+            Link(ui, links, "TikTok", null, manager.Tiktok),
+        ];
         Localize.Caption(ui.Button(panel, "Close", "Close", () => backdrop.gameObject.SetActive(false), At.Bottom(0, 18, 200, 46)), "close");
+        layout.Add(shape =>
+        {
+            var (leftHeight, rightHeight) = (LobbyGrid.Height(left), LobbyGrid.Height(right));
+            float width, below;
+            if (shape.portrait)
+            {
+                width = RowWidth + 80f;
+                UiKit.Place(left.rectTransform, At.TopLeft(40, -70, RowWidth, leftHeight));
+                UiKit.Place(right.rectTransform, At.TopLeft(40, -70 - leftHeight - 16f, RowWidth, rightHeight));
+                below = 70f + leftHeight + 16f + rightHeight + 24f;
+            }
+            else
+            {
+                width = 2f * RowWidth + 160f;
+                UiKit.Place(left.rectTransform, At.TopLeft(40, -70, RowWidth, leftHeight));
+                UiKit.Place(right.rectTransform, At.TopRight(-40, -70, RowWidth, rightHeight));
+                below = 70f + Math.Max(leftHeight, rightHeight) + 24f;
+            }
+            var rows = LobbyGrid.Place(buttons, shape.portrait ? 2 : 4, new Vector2(LinkWidth, 40f), 8f, below);
+            UiKit.Place(panel.rectTransform, At.Center(0, 0, width, below + rows + 24f + 64f));
+        });
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
+    }
+
+    private static RectTransform Link(UiKit ui, Component links, string name, string? key, Action open)
+    {
+        var button = ui.Button(links, name, name, open, At.Size(LinkWidth, 40));
+        if (key is not null)
+        {
+            Localize.Caption(button, key);
+        }
+        return button.GetComponent<RectTransform>()!;
     }
 
     private static void Heading(UiKit ui, Component list, string key) =>

@@ -12,6 +12,9 @@ internal static class LobbyTemplates
     /// <summary>Height of a shortcut tile.</summary>
     public const float TileHeight = 92f;
 
+    /// <summary>Gap between two shortcut tiles in their row.</summary>
+    public const float TileSpacing = 8f;
+
     /// <summary>A tile: child 0 the weapon's icon, child 1 its name, child 2 the weapon-kind marker (a strip along the top).</summary>
     public static readonly Prefab ShortcutButton = new("lobby/shortcut-button", () =>
     {

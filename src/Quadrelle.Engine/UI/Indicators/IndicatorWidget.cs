@@ -6,6 +6,8 @@ namespace Quadrelle.Engine;
 internal sealed class IndicatorWidget
 {
     private readonly GameObject root;
+    private string? measured;
+    private float labelWidth;
 
     private IndicatorWidget(GameObject root, Image box, Image arrow, Text distance)
     {
@@ -48,33 +50,23 @@ internal sealed class IndicatorWidget
         }
     }
 
-    public void ShowBox(Vector2 screenPoint, Color color, string? distanceText, float halfHeight)
+    public void ShowBox(Vector2 screenPoint, Color color)
     {
         Show(screenPoint);
         Set(box, true, color);
         Set(arrow, false, color);
-        SetDistance(distanceText, color, screenPoint, halfHeight);
     }
 
-    public void ShowArrow(Vector2 screenPoint, float angleDegrees, Color color, string? distanceText, float halfHeight)
+    public void ShowArrow(Vector2 screenPoint, float angleDegrees, Color color)
     {
         Show(screenPoint);
         Set(box, false, color);
         Set(arrow, true, color);
-        arrow.transform.localRotation = Quaternion.Euler(0f, 0f, -angleDegrees);
-        SetDistance(distanceText, color, screenPoint, halfHeight);
+        arrow.transform.localRotation = Quaternion.Euler(0f, 0f, angleDegrees);
     }
 
-    private void Show(Vector2 screenPoint)
-    {
-        if (!root.activeSelf)
-        {
-            root.SetActive(true);
-        }
-        root.transform.position = new Vector3(screenPoint, 0f);
-    }
-
-    private void SetDistance(string? text, Color color, Vector2 screenPoint, float halfHeight)
+    /// <summary>Shows <paramref name="text"/> (or no label for null) and gives its size in canvas units.</summary>
+    public Vector2 SetLabel(string? text, Color color)
     {
         var show = text is not null;
         if (distance.gameObject.activeSelf != show)
@@ -83,14 +75,31 @@ internal sealed class IndicatorWidget
         }
         if (!show)
         {
-            return;
+            return Vector2.Zero;
         }
         if (!ReferenceEquals(distance.text, text))
         {
             distance.text = text!;
         }
         distance.color = color;
-        distance.transform.position = new Vector3(screenPoint.X, screenPoint.Y - halfHeight - distance.fontSize, 0f);
+        // Measured again only when the text changes (distance texts are made once and kept).
+        if (!ReferenceEquals(measured, text))
+        {
+            measured = text;
+            labelWidth = distance.preferredWidth;
+        }
+        return new Vector2(labelWidth, distance.fontSize + 4f);
+    }
+
+    public void PlaceLabel(Vector2 screenPoint) => distance.transform.position = new Vector3(screenPoint, 0f);
+
+    private void Show(Vector2 screenPoint)
+    {
+        if (!root.activeSelf)
+        {
+            root.SetActive(true);
+        }
+        root.transform.position = new Vector3(screenPoint, 0f);
     }
 
     private static void Set(Image image, bool visible, Color color)

@@ -6,14 +6,39 @@ namespace Quadrelle.Engine;
 /// The off-screen target indicator layer: placed on a UI object under a canvas, it marks every
 /// target that asks for it — a box round it while it is on screen, an arrow at the screen edge
 /// pointing at it while it is off screen, the distance when the target wants it — all in the
-/// target's colour. Its widgets are made once, when it wakes; more targets than widgets are not
-/// drawn, so nothing is allocated while it runs.
+/// target's colour. Arrows and distance labels keep clear of each other, of the boxes and of the
+/// areas given to <see cref="KeepClearOf"/> (the screen's own controls): an arrow slides along
+/// the edge the shorter way to the nearest free place, still pointing at its target, and a label
+/// takes the first free side of its box. Its widgets are made once, when it wakes; more targets
+/// than widgets are not drawn, so nothing is allocated while it runs.
 /// </summary>
 public sealed class OffScreenIndicator : Behaviour
 {
     private readonly List<IIndicatorTarget> targets = [];
+    private readonly List<RectTransform> keepClear = [];
+    private readonly IndicatorLayout layout = new();
     private IndicatorWidget[] widgets = [];
+    private Mark[] marks = [];
     private bool warnedFull;
+
+    private enum Kind
+    {
+        Hidden,
+        Box,
+        Arrow,
+    }
+
+    // One target's mark this frame.
+    private struct Mark
+    {
+        public Kind kind;
+        public Vector2 point;
+        public Vector2 direction;
+        public string? label;
+        public Color color;
+        // The way round the edge the arrow slid last (+1, −1, 0 for none).
+        public int side;
+    }
 
     /// <summary>The camera the targets are seen through; the main camera when unset.</summary>
     public Camera? targetCamera;
@@ -27,8 +52,11 @@ public sealed class OffScreenIndicator : Behaviour
     /// <summary>Size of the edge arrow, in canvas units.</summary>
     public Vector2 arrowSize = new(26f, 26f);
 
-    /// <summary>How far towards the screen edge the arrows sit (1 is on the edge).</summary>
-    public float screenBoundOffset = 0.9f;
+    /// <summary>How far arrows and their labels stay in from the screen's edges, in canvas units.</summary>
+    public float edgeMargin = 8f;
+
+    /// <summary>The least gap between two marks, or a mark and an area kept clear, in canvas units.</summary>
+    public float spacing = 8f;
 
     /// <summary>Font size of the distance, in canvas units.</summary>
     public int distanceFontSize = 14;
@@ -43,9 +71,23 @@ public sealed class OffScreenIndicator : Behaviour
         return (widget.box, widget.arrow, widget.distance);
     }
 
+    /// <summary>
+    /// Keeps arrows and labels off <paramref name="area"/> while it shows — a panel, a button, a
+    /// list together with its shown entries (so a list that grows takes more room).
+    /// </summary>
+    public void KeepClearOf(RectTransform area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        if (!keepClear.Contains(area))
+        {
+            keepClear.Add(area);
+        }
+    }
+
     /// <inheritdoc />
     protected override void Awake()
     {
+        marks = new Mark[Math.Max(poolSize, 0)];
         widgets = new IndicatorWidget[Math.Max(poolSize, 0)];
         for (var i = 0; i < widgets.Length; i++)
         {
@@ -97,6 +139,7 @@ public sealed class OffScreenIndicator : Behaviour
             // Widgets follow the targets' order: the ones after the removed target move up.
             if (index < widgets.Length)
             {
+                Array.Copy(marks, index + 1, marks, index, marks.Length - index - 1);
                 widgets[Math.Min(targets.Count, widgets.Length - 1)].Hide();
             }
         }
@@ -121,51 +164,142 @@ public sealed class OffScreenIndicator : Behaviour
         }
         var screen = new Vector2(gameObject.world.screenWidth, gameObject.world.screenHeight);
         var scale = transform.lossyScale.X;
+        layout.Begin();
+        layout.spacing = spacing * scale;
+        BlockAreas();
+        // Boxes sit on their targets; labels and arrows then find room around them.
         for (var i = 0; i < shown; i++)
         {
-            var target = targets[i];
-            if (target is not Component component || !component.IsAlive())
+            Classify(i, camera, scale);
+        }
+        for (var i = 0; i < shown; i++)
+        {
+            if (marks[i].kind == Kind.Box)
             {
-                widgets[i].Hide();
-                continue;
+                PlaceBoxLabel(i, scale);
             }
-            Place(widgets[i], target, camera, screen, scale);
+        }
+        for (var i = 0; i < shown; i++)
+        {
+            if (marks[i].kind == Kind.Arrow)
+            {
+                PlaceArrow(i, screen, scale);
+            }
         }
     }
 
-    private void Place(IndicatorWidget widget, IIndicatorTarget target, Camera camera, Vector2 screen, float scale)
+    private void BlockAreas()
     {
+        foreach (var area in keepClear)
+        {
+            if (!area.IsAlive() || !area.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            layout.Block(area.GetScreenRect());
+            var parent = area.transform;
+            for (var c = 0; c < parent.childCount; c++)
+            {
+                var child = parent.GetChild(c);
+                if (child.gameObject.activeSelf && child.gameObject.GetComponent<RectTransform>() is { } rect)
+                {
+                    layout.Block(rect.GetScreenRect());
+                }
+            }
+        }
+    }
+
+    private void Classify(int index, Camera camera, float scale)
+    {
+        ref var mark = ref marks[index];
+        var target = targets[index];
+        var widget = widgets[index];
+        mark.kind = Kind.Hidden;
+        if (target is not Component component || !component.IsAlive())
+        {
+            widget.Hide();
+            return;
+        }
         var position = target.transform.position;
         var viewport = camera.WorldToViewportPoint(position);
         var onScreen = viewport.Z > 0f && viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f;
-        var color = target.TargetColor;
-        var distance = target.NeedDistanceText ? DistanceLabels.For(target.GetDistanceFromCamera(camera.transform.position)) : null;
-        if (onScreen)
-        {
-            if (!target.NeedBoxIndicator)
-            {
-                widget.Hide();
-                return;
-            }
-            var point = camera.ViewportToScreenPoint(viewport);
-            widget.ShowBox(new Vector2(point.X, point.Y), color, distance, boxSize.Y * 0.5f * scale);
-            return;
-        }
-        if (!target.NeedArrowIndicator)
+        mark.color = target.TargetColor;
+        mark.label = target.NeedDistanceText ? DistanceLabels.For(target.GetDistanceFromCamera(camera.transform.position)) : null;
+        if (onScreen ? !target.NeedBoxIndicator : !target.NeedArrowIndicator)
         {
             widget.Hide();
+            return;
+        }
+        if (onScreen)
+        {
+            var point = camera.ViewportToScreenPoint(viewport);
+            mark.kind = Kind.Box;
+            mark.point = new Vector2(point.X, point.Y);
+            widget.ShowBox(mark.point, mark.color);
+            var half = boxSize * scale * 0.5f;
+            layout.Take(new Rect(mark.point.X - half.X, mark.point.Y - half.Y, half.X * 2f, half.Y * 2f));
             return;
         }
         // The way to turn, in the camera's own frame; a target straight behind points down.
         var local = camera.transform.InverseTransformDirection(position - camera.transform.position);
         var direction = new Vector2(local.X, local.Y);
-        direction = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : new Vector2(0f, -1f);
-        var centre = screen * 0.5f;
-        var bound = centre * screenBoundOffset;
-        var reach = MathF.Min(
-            direction.X != 0f ? bound.X / MathF.Abs(direction.X) : float.MaxValue,
-            direction.Y != 0f ? bound.Y / MathF.Abs(direction.Y) : float.MaxValue);
-        var angle = MathF.Atan2(direction.Y, direction.X) * Mathf.Rad2Deg - 90f;
-        widget.ShowArrow(centre + direction * reach, angle, color, distance, arrowSize.Y * 0.5f * scale);
+        mark.kind = Kind.Arrow;
+        mark.direction = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : new Vector2(0f, -1f);
     }
+
+    private void PlaceBoxLabel(int index, float scale)
+    {
+        ref var mark = ref marks[index];
+        var widget = widgets[index];
+        var size = widget.SetLabel(mark.label, mark.color) * scale;
+        if (mark.label is null)
+        {
+            return;
+        }
+        var half = boxSize * scale * 0.5f;
+        var gap = 2f * scale;
+        var box = new Rect(mark.point.X - half.X, mark.point.Y - half.Y, half.X * 2f, half.Y * 2f);
+        var below = new Vector2(mark.point.X, mark.point.Y - half.Y - gap - size.Y * 0.5f);
+        var chosen = below;
+        // Below the box, else above, right or left of it: the first side with room.
+        for (var side = 0; side < 4; side++)
+        {
+            var centre = side switch
+            {
+                0 => below,
+                1 => new Vector2(mark.point.X, mark.point.Y + half.Y + gap + size.Y * 0.5f),
+                2 => new Vector2(mark.point.X + half.X + gap + size.X * 0.5f, mark.point.Y),
+                _ => new Vector2(mark.point.X - half.X - gap - size.X * 0.5f, mark.point.Y),
+            };
+            if (layout.IsFree(Around(centre, size), box))
+            {
+                chosen = centre;
+                break;
+            }
+        }
+        widget.PlaceLabel(chosen);
+        layout.Take(Around(chosen, size));
+    }
+
+    private void PlaceArrow(int index, Vector2 screen, float scale)
+    {
+        ref var mark = ref marks[index];
+        var widget = widgets[index];
+        var label = widget.SetLabel(mark.label, mark.color) * scale;
+        var shape = new ArrowMark(arrowSize * scale, label, 2f * scale, screen.Y * 0.5f);
+        var edge = edgeMargin * scale;
+        var across = edge + MathF.Max(shape.arrow.X, label.X) * 0.5f;
+        var up = edge + shape.arrow.Y * 0.5f;
+        layout.SetRim(across, up, screen.X - across, screen.Y - up);
+        var point = layout.Slide(layout.RimPoint(mark.direction), shape, ref mark.side);
+        var angle = MathF.Atan2(mark.direction.Y, mark.direction.X) * Mathf.Rad2Deg - 90f;
+        widget.ShowArrow(point, angle, mark.color);
+        if (mark.label is not null)
+        {
+            widget.PlaceLabel(shape.LabelCentre(point));
+        }
+        layout.Take(shape.Bounds(point));
+    }
+
+    private static Rect Around(Vector2 centre, Vector2 size) => new(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
 }

@@ -4,6 +4,7 @@ using Quadrelle.Content.Scenes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Autoplay;
 using Quadrelle.Game.Battle;
+using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Enemies;
 using Quadrelle.Game.Gunnery;
@@ -112,6 +113,11 @@ public class BattleGunTests
             Quadrelle.Testing.Game.Aircraft.Spawn(gunAt + new Vector3(-600f, 160f, 350f), new Vector3(180f, 0f, 0f)),
             Quadrelle.Testing.Game.Aircraft.Spawn(gunAt + new Vector3(500f, 220f, 500f), new Vector3(-150f, 0f, -20f)),
         });
+        // Only the passing jets are the bot's to choose: the battle's own units leave the indicators.
+        foreach (var other in EngineObject.FindObjectsOfType<Target>().Where(t => !jets.Any(j => j.gameObject == t.gameObject)))
+        {
+            EngineObject.DestroyImmediate(other);
+        }
 
         world.Seconds(8f);
 

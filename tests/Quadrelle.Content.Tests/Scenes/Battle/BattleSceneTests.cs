@@ -1,6 +1,7 @@
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Data;
+using Quadrelle.Game.Gunnery;
 using Quadrelle.Game.Services;
 using Quadrelle.Testing;
 
@@ -119,6 +120,141 @@ public class BattleSceneTests
         world.Seconds(1.1f);
         Assert.Equal("5 Missiles Left", controls.messageText.text);
         Assert.NotNull(GameObject.FindWithTag("missile"));
+
+        // The hit rate divides by what was really fired: the missile and every round of the cannon.
+        world.Press(KeyCode.Space);
+        world.Seconds(0.5f);
+        world.Release(KeyCode.Space);
+        world.Frames(2);
+        var cannon = EngineObject.FindObjectOfType<MisileShooter>()!;
+        Assert.True(cannon.shotsFired > 10, $"{cannon.shotsFired} rounds");
+        Assert.Equal(cannon.shotsFired + 1, controls.firedMissileCount);
+        for (var i = 0; i < 10; i++)
+        {
+            controls.IncreaseScore(1, "jet");
+        }
+        world.Seconds(3.2f);
+        Assert.Equal(InGameControls.FormatHitRate(10, cannon.shotsFired + 1), controls.finalHitRate!.text);
         GameManager.Reset();
     }
+
+    [Fact]
+    public void GroundBattle_Escape_OpensThePauseMenuWithEveryOption_AndNoOptionCoversTheView()
+    {
+        var (world, controls) = Battle(SceneNames.GameScene);
+        using var _ = world;
+        var menu = EngineObject.FindObjectOfType<PauseMenu>()!;
+        var hud = GameObject.Find("HUD")!.transform;
+        string[] options = ["Sound", "Zoom", "Sight", "Sensor view", "Camera", "Night vision", "Bloom", "Quality 0", "Quality 1", "Quality 2",
+            "Stick", "Mouse", "Sensitivity", "Resume", "Help", "Leave"];
+        Assert.All(options, name => Assert.False(Shown(hud, name), $"{name} shows while the battle is played"));
+        Assert.True(Shown(hud, "Pause"));
+
+        world.Tap(KeyCode.Escape);
+
+        Assert.True(menu.isOpen);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.All(options, name => Assert.True(Shown(hud, name), $"{name} is not in the pause menu"));
+        Assert.False(Shown(hud, "Pause"), "Pause and Resume never show together");
+        Assert.False(Cursor.lockState == CursorLockMode.Locked, "the pointer is free over the menu");
+        world.Tap(KeyCode.P);
+        Assert.False(menu.isOpen);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GameScene, 1280, 720)]
+    [InlineData(SceneNames.GameScene, 800, 600)]
+    [InlineData(SceneNames.GameSceneAirplane, 1280, 720)]
+    [InlineData(SceneNames.GameSceneAirplane, 800, 600)]
+    public void Battle_TargetIndicators_KeepClearOfTheHudAndOfEachOther(string scene, int width, int height)
+    {
+        var (world, _) = Battle(scene, seed: 3);
+        using var _ = world;
+        world.world.screenWidth = width;
+        world.world.screenHeight = height;
+        world.Seconds(6f);
+        var hud = GameObject.Find("HUD")!.transform;
+        var parts = new[] { "Status", "Score plate", "Pause", "Missile fire", "Aim hint" }
+            .Select(name => (name, rect: hud.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect())).ToList();
+        var marks = new List<(string name, Rect rect)>();
+        foreach (Transform indicator in hud.Find("Indicators")!)
+        {
+            foreach (Transform part in indicator)
+            {
+                if (part.gameObject.activeInHierarchy && part.name != "Box")
+                {
+                    var rect = part.GetComponent<RectTransform>()!.GetScreenRect();
+                    if (part.GetComponent<Text>() is { } label)
+                    {
+                        // The label's own words, not its whole box.
+                        var scale = hud.lossyScale.X;
+                        var size = new System.Numerics.Vector2(label.preferredWidth, label.fontSize) * scale;
+                        rect = new Rect(rect.center.X - size.X / 2, rect.center.Y - size.Y / 2, size.X, size.Y);
+                    }
+                    marks.Add(($"{indicator.name}/{part.name}", rect));
+                }
+            }
+        }
+
+        Assert.True(marks.Count >= 4, $"only {marks.Count} marks show");
+        foreach (var (name, rect) in marks)
+        {
+            foreach (var part in parts)
+            {
+                Assert.False(Overlap(rect, part.rect), $"{name} at {rect} covers {part.name} at {part.rect}");
+            }
+            foreach (var other in marks.Where(m => m.name != name && m.name.Split('/')[0] != name.Split('/')[0]))
+            {
+                Assert.False(Overlap(rect, other.rect), $"{name} at {rect} meets {other.name} at {other.rect}");
+            }
+        }
+        GameManager.Reset();
+    }
+
+    public static TheoryData<int, int, string> Screens()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (width, height) in new[] { (800, 600), (1280, 720), (3840, 2160), (720, 1280) })
+        {
+            foreach (var screen in new[] { "HUD", "Pause menu", "Keys", "Win", "Lose", "Health card", "Rank" })
+            {
+                data.Add(width, height, screen);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void GroundBattle_Screen_InEveryWindow_IsNeitherCutOffNorCrowded(int width, int height, string screen)
+    {
+        var (world, controls) = Battle(SceneNames.GameScene, seed: 3);
+        using var _ = world;
+        world.world.screenWidth = width;
+        world.world.screenHeight = height;
+        world.Seconds(4f);
+        var hud = GameObject.Find("HUD")!.transform;
+        var root = hud;
+        if (screen != "HUD")
+        {
+            root = hud.GetComponentsInChildren<Transform>(true).First(t => t.name == screen && t.parent == hud);
+            root.gameObject.SetActive(true);
+            if (screen == "Win")
+            {
+                controls.mapOpenControl!.mapPanel!.SetActive(true);
+                controls.mapOpenControl.mapName!.text = "Forest Lake";
+                controls.finalEarning!.text = "1130";
+            }
+        }
+        world.Frames(2);
+
+        Quadrelle.Content.Tests.UI.ScreenLayout.AssertLaidOut(root, hud.lossyScale.X, $"{screen} at {width} × {height}");
+        GameManager.Reset();
+    }
+
+    private static bool Shown(Transform hud, string name) =>
+        hud.GetComponentsInChildren<Transform>(true).Any(t => t.name == name && t.gameObject.activeInHierarchy && t.GetComponent<Selectable>() is not null);
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 }

@@ -131,7 +131,7 @@ public class LobbyOnlineTests
 
             Assert.True(panel.activeSelf);
             Assert.Equal(("Ace", 2), (view._playerUsernameInput!.text, view.countriesDropdown!.value));
-            Assert.Equal("{\"name\":\"Ace\",\"score\":6,\"seconds\":0,\"text\":\"\\u00C5land Islands\"}", service.To("v1/leaderboards").Single().body);
+            Assert.Equal("{\"name\":\"Ace\",\"score\":6,\"seconds\":0,\"text\":\"\\u00C5land Islands\"}", service.To("v1/leaderboards/showcase").Single().body);
             Assert.Equal("Your score: 6", view._playerScoreText!.text);
             Assert.Equal("Ace", view._leaderboardParent.GetChild(0).GetChild(0).GetComponent<Text>()!.text);
         }

@@ -35,6 +35,34 @@ public class LobbySceneTests
     }
 
     [Fact]
+    public void EndlessEntry_PlaysTheCurrentWeaponInEndlessMode_AndTheNextLobbyClearsIt()
+    {
+        using var f = new LobbyFixture(w => w.preferences.SetInt(PrefKeys.Gun("gepard"), 1));
+        var endless = f.lobby.endlessButton!;
+        var gepard = f.lobby.gunList.guns.IndexOf(f.lobby.gunList.guns.Single(g => g.newCode == "gepard"));
+        var locked = f.lobby.gunList.guns.IndexOf(f.lobby.gunList.guns.First(g => f.world.preferences.GetInt(PrefKeys.Gun(g.newCode)) == 0));
+        f.lobby.GoToGun(locked);
+        Assert.False(endless.interactable, "a weapon not owned does not fight");
+        f.world.Click(Quadrelle.Content.Tests.UI.Player.Centre(endless));
+        f.world.Frames(1);
+        Assert.Equal(SceneNames.Lobby, SceneManager.GetActiveScene().name);
+
+        f.lobby.GoToGun(gepard);
+        f.world.Click(Quadrelle.Content.Tests.UI.Player.Centre(endless));
+        f.world.Frames(2);
+
+        Assert.Equal(SceneNames.GameScene, SceneManager.GetActiveScene().name);
+        Assert.True(GameManager.endlessMode);
+        Assert.Equal(gepard, GameManager.currentGun);
+        f.world.Seconds(2.5f);
+        var controls = EngineObject.FindObjectOfType<InGameControls>()!;
+        Assert.Equal("0/\u221E", controls.scoreText!.text);
+        controls.Home();
+        f.world.Frames(2);
+        Assert.False(GameManager.endlessMode, "the lobby clears the endless mode");
+    }
+
+    [Fact]
     public void MapPanel_OpenMapsByLevel_TheChosenOneIsTheBattlefield()
     {
         using var f = new LobbyFixture(w => w.preferences.SetInt(PrefKeys.Level, 10));

@@ -3,6 +3,8 @@ using Quadrelle.Content.Tests.UI;
 using Quadrelle.Engine;
 using Quadrelle.Game.Data;
 using Quadrelle.Game.Lobby;
+using Quadrelle.Game.Services;
+using Quadrelle.Testing.Game;
 
 namespace Quadrelle.Content.Tests.Scenes.Lobby;
 
@@ -40,11 +42,15 @@ public class LobyMenuManagerTests
     {
         using var f = new LobbyFixture(w =>
         {
+            FakeOnlineService.Attach(w);
             w.preferences.SetInt(PrefKeys.Level, level);
             w.preferences.SetInt(PrefKeys.Rated, rated);
         }, alreadyPlayed: played);
+        f.world.Settle();
 
-        Assert.Equal(opens, f.rating.ratePanel.activeSelf);
+        // The store's review card stands in for the game's own rating panel.
+        Assert.Equal(opens, EngineObject.FindObjectOfType<ReviewCard>()!.isOpen);
+        Assert.False(f.rating.ratePanel.activeSelf);
     }
 
     [Fact]

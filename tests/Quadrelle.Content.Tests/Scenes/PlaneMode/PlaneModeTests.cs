@@ -24,11 +24,13 @@ public class PlaneModeTests
         world.Seconds(1.5f);
         if (quiet)
         {
-            // Only the fighter flies: the battle's aircraft would fire, die and bring in new waves.
+            // Only the fighter flies: the battle's aircraft would fire, die and bring in new waves,
+            // and the AI pilot's wing would join them.
             foreach (var enemy in EngineObject.FindObjectsOfType<ShootDown>())
             {
                 EngineObject.Destroy(enemy.gameObject);
             }
+            EngineObject.Destroy(EngineObject.FindObjectOfType<Quadrelle.Game.Aircraft.AeryxWing>());
             world.Frames(1);
         }
         return world;
