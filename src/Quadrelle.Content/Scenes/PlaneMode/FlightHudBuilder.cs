@@ -8,7 +8,7 @@ namespace Quadrelle.Content.Scenes.PlaneMode;
 /// <summary>
 /// The fighter's instruments, on a canvas of their own under the battle's: airspeed left and height
 /// right of the centre with the throttle beside the airspeed, the warning box above the centre, the
-/// lock line below it, flares and missiles and the keys along the bottom, the aim circle and the
+/// lock line above it, flares and missiles and the keys along the bottom, the aim circle and the
 /// nose cross. Everything keeps to the middle of the screen, clear of the battle's edges.
 /// </summary>
 internal static class FlightHudBuilder
@@ -54,8 +54,11 @@ internal static class FlightHudBuilder
         hud.flaresText = ui.Label(stores, "Flares", "", At.Left(96, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
         ui.Label(stores, "Missiles caption", "MISSILES", At.Left(184, 0, 100, 24), theme.smallFontSize, Dim, TextAnchor.MiddleLeft);
         hud.missilesText = ui.Label(stores, "Missiles", "", At.Left(290, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
-        ui.Label(canvas, "Keys", "mouse: fly   left button / space: cannon   left shift: missile   F: flares   V: view   right shift / ctrl, wheel: throttle",
-            At.Bottom(0, 62, 980, 22), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter);
+        // Between the armour at the bottom left and the missile button at the bottom right; the
+        // target indicators along the bottom edge keep clear of it.
+        var keys = ui.Label(canvas, "Keys", "mouse fly · space cannon · L-shift missile · F flares · V view · R-shift/ctrl throttle",
+            At.Bottom(0, 20, 620, 22), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter, bestFit: true);
+        EngineObject.FindObjectOfType<OffScreenIndicator>()?.KeepClearOf(keys.rectTransform);
 
         hud.aimReticle = ui.Picture(canvas, "Aim", UiSprites.ring, At.Center(0, 0, 44, 44), new Color(1f, 1f, 1f, 0.8f)).transform;
         var nose = ui.Picture(canvas, "Nose", null, At.Center(0, 0, 26, 2), Instrument);
