@@ -11,6 +11,7 @@ public sealed class ContentLibrary
 {
     private readonly Dictionary<string, Prefab> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> images = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> preparations = new(StringComparer.Ordinal);
 
     /// <summary>Registers a template under its own name.</summary>
     public Prefab Add(Prefab template)
@@ -30,6 +31,21 @@ public sealed class ContentLibrary
             throw new ArgumentException($"a picture named '{name}' is already registered", nameof(name));
         }
         return image;
+    }
+
+    /// <summary>
+    /// Registers the work template <paramref name="name"/> does the first time it is built (the
+    /// shared data it works out, done once per process), so that a scene can have it done while it loads.
+    /// </summary>
+    public void AddPreparation(string name, Action prepare) => preparations.Add(name, prepare);
+
+    /// <summary>Does template <paramref name="name"/>'s first-build work now, if it has any; its builds then only copy.</summary>
+    public void Prepare(string name)
+    {
+        if (preparations.TryGetValue(name, out var prepare))
+        {
+            prepare();
+        }
     }
 
     /// <summary>The template called <paramref name="name"/>.</summary>

@@ -16,7 +16,24 @@ internal static class QuadrelleProcess
 
     /// <summary>Runs the game in a window, as <see cref="RunInWindow(string[])"/>, with extra environment variables.</summary>
     public static Result RunInWindow(IDictionary<string, string>? environment, params string[] args) =>
-        Start(["-a", "-s", "-screen 0 1280x720x24"], environment, args);
+        Start(["-n", FreeDisplay().ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"], environment, args);
+
+    // xvfb-run -a looks for a free display the moment it starts, so two tests starting windows at
+    // once can pick the same number and one of them fails. Each window gets its own number from
+    // here instead, from a range of this process's own, past displays already in use.
+    private static int nextDisplay = 100 + Environment.ProcessId % 50 * 40;
+
+    private static int FreeDisplay()
+    {
+        while (true)
+        {
+            var display = Interlocked.Increment(ref nextDisplay);
+            if (!File.Exists($"/tmp/.X{display}-lock") && !File.Exists($"/tmp/.X11-unix/X{display}"))
+            {
+                return display;
+            }
+        }
+    }
 
     /// <summary>Starts the game headless without waiting for it; the caller reads its output and ends it.</summary>
     public static Process StartInBackground(params string[] args)

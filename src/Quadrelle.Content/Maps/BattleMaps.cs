@@ -40,7 +40,8 @@ public static class BattleMaps
             {
                 var extent = MapExtent.Of(kind);
                 var assets = new Lazy<MapAssets>(() => MapAssets.Build(style, extent));
-                library.Add(new Prefab(Template(style.index, kind), () => MapBuilder.Create(assets.Value)));
+                var template = library.Add(new Prefab(Template(style.index, kind), () => MapBuilder.Create(assets.Value)));
+                library.AddPreparation(template.name, () => _ = assets.Value);
             }
         }
         var clouds = new Lazy<Mesh[]>(() => CloudLayer.Build(CloudLayer.DefaultSeed));

@@ -21,6 +21,7 @@ internal sealed class MapAssets
         field = new HeightField(extent.cells, extent.cells, extent.cellSize, new Vector3(-half, 0f, -half));
         field.SetHeights((i, j) => relief.Height(new Vector2(i * extent.cellSize - half, j * extent.cellSize - half)));
         sites.PutOnGround(field);
+        terrainData = new TerrainData(field);
         paths = MapPaths.Build(style, extent, field);
         var scenery = SceneryPlanter.Plan(style, extent, relief, field, sites);
         structures = scenery.structures;
@@ -39,6 +40,9 @@ internal sealed class MapAssets
     public MapExtent extent { get; }
 
     public HeightField field { get; }
+
+    /// <summary>The terrain data over <see cref="field"/> itself, for the map's terrain and its collider.</summary>
+    public TerrainData terrainData { get; }
 
     /// <summary>Ground chunks, row by row from the (−x, −z) corner.</summary>
     public Mesh[] terrain { get; }

@@ -39,8 +39,12 @@ internal static class MapBuilder
     private static TerrainCollider Terrain(Transform root, MapAssets assets)
     {
         var terrain = Child(root, "Terrain", Vector3.Zero, MapTags.Border);
+        // The engine's terrain answers "how high is the ground here"; the map draws its own painted chunks.
+        var ground = terrain.AddComponent<Engine.Terrain>();
+        ground.terrainData = assets.terrainData;
+        ground.drawHeightmap = false;
         var collider = terrain.AddComponent<TerrainCollider>();
-        collider.heightField = assets.field;
+        collider.terrainData = assets.terrainData;
         var material = new Material("Terrain");
         foreach (var chunk in assets.terrain)
         {

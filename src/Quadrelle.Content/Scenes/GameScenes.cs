@@ -4,6 +4,7 @@ using Quadrelle.Content.Scenes.Drone;
 using Quadrelle.Content.Scenes.Lobby;
 using Quadrelle.Content.Scenes.MissileRange;
 using Quadrelle.Content.Scenes.Sandbox;
+using Quadrelle.Content.Scenes.TerrainViewer;
 using Quadrelle.Engine;
 using Quadrelle.Game.Data;
 
@@ -26,5 +27,6 @@ public static class GameScenes
         .Add(SceneNames.DroneSquad, () => DroneMissionScene.Build(DroneMission.Squad))
         .Add(SceneNames.DroneMortar, () => DroneMissionScene.Build(DroneMission.Mortar))
         .Add(SceneNames.DronePractice, DronePracticeScene.Build)
-        .Add(SceneNames.AirBase, AirBaseScene.Build);
+        .Add(SceneNames.AirBase, AirBaseScene.Build)
+        .Add(SceneNames.TerrainViewer, TerrainViewerScene.Build);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Desktop.Rendering.Terrain;
 using Quadrelle.Engine;
 using Raylib_cs;
 using Rl = Raylib_cs;
@@ -7,8 +8,8 @@ namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
 /// Draws what one camera sees into its viewport (or its target texture): the clear, the sky, the
-/// opaque meshes over it (instanced, in runs of one mesh and material), then transparent meshes
-/// and effects sorted farthest first, and the post effects when the camera has them.
+/// terrains, the opaque meshes over them (instanced, in runs of one mesh and material), then
+/// transparent meshes and effects sorted farthest first, and the post effects when the camera has them.
 /// Cameras see the objects on the layers of their culling mask whose bounds reach into their view.
 /// </summary>
 internal sealed class CameraRenderer : IDisposable
@@ -22,6 +23,7 @@ internal sealed class CameraRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly EffectRenderer effects;
+    private readonly TerrainRenderer terrains;
     private OpaqueEntry[] opaque = new OpaqueEntry[1024];
     private int opaqueCount;
     private DrawEntry[] sorted = new DrawEntry[256];
@@ -34,9 +36,10 @@ internal sealed class CameraRenderer : IDisposable
     {
         this.textures = textures;
         effects = new EffectRenderer(textures);
+        terrains = new TerrainRenderer(textures);
     }
 
-    public void Draw(Engine.Camera camera, RenderRegistry registry, long frameNumber)
+    public void Draw(Engine.Camera camera, RenderRegistry registry, TerrainSystem? terrainSystem, long frameNumber)
     {
         frame = frameNumber;
         var box = PixelBox.Round(camera.pixelRect);
@@ -52,7 +55,7 @@ internal sealed class CameraRenderer : IDisposable
         {
             var picture = post.Picture(camera, box.width, box.height, frame);
             Raylib.BeginTextureMode(picture);
-            DrawView(camera, registry, new PixelBox(0, 0, box.width, box.height), whole: true);
+            DrawView(camera, registry, terrainSystem, new PixelBox(0, 0, box.width, box.height), whole: true);
             Raylib.EndTextureMode();
             post.Apply(camera, bloom, night, destination, box);
         }
@@ -62,7 +65,7 @@ internal sealed class CameraRenderer : IDisposable
             {
                 Raylib.BeginTextureMode(target);
             }
-            DrawView(camera, registry, box, whole);
+            DrawView(camera, registry, terrainSystem, box, whole);
         }
         if (destination.HasValue)
         {
@@ -75,18 +78,20 @@ internal sealed class CameraRenderer : IDisposable
     {
         meshes.Sweep(frame);
         post.Sweep(frame);
+        terrains.Sweep(frame);
     }
 
     public void Dispose()
     {
         meshes.Dispose();
+        terrains.Dispose();
         post.Dispose();
         sky.Dispose();
         drawer.Dispose();
     }
 
     /// <summary>Draws the camera's view into <paramref name="box"/> of the bound target; <paramref name="whole"/> when the box is all of it.</summary>
-    private void DrawView(Engine.Camera camera, RenderRegistry registry, PixelBox box, bool whole)
+    private void DrawView(Engine.Camera camera, RenderRegistry registry, TerrainSystem? terrainSystem, PixelBox box, bool whole)
     {
         Rlgl.Viewport(box.x, box.y, box.width, box.height);
         Clear(camera, box, whole);
@@ -110,6 +115,12 @@ internal sealed class CameraRenderer : IDisposable
         // rely on what the previous frame's UI left.
         Rlgl.EnableDepthTest();
         drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye);
+        // The ground first: it covers most of a landscape view, so the meshes after it fail the depth test early.
+        terrains.Draw(camera, terrainSystem, drawer, in frustum, eye, box.height, frame);
+        if (terrains.triangles >= SplitTriangles)
+        {
+            GlFlush.Flush();
+        }
         DrawOpaque();
         drawer.End();
         DrawSorted();

@@ -85,16 +85,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     public void Draw(GpuMesh gpu, Engine.Material material, Raylib_cs.Texture2D texture, int first, int instances)
     {
         var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit, gpu.faceColors);
-        var lit = programs[variant.index] ??= new LitShader(variant);
-        if (lit != bound)
-        {
-            bound = lit;
-            Rlgl.EnableShader(lit.program.shader.Id);
-            if (lit.viewPass != pass)
-            {
-                lit.SetView(pass, viewProjection, eye);
-            }
-        }
+        var lit = Use(variant);
         lit.SetSurface(material);
         if (variant.textured)
         {
@@ -124,6 +115,25 @@ internal sealed unsafe class MeshDrawer : IDisposable
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, chunk.mesh.TriangleCount * 3, null, instances);
         }
+    }
+
+    /// <summary>The scene part of the variants for the view given to <see cref="Begin"/>.</summary>
+    public int sceneVariant => scene;
+
+    /// <summary>Binds the build <paramref name="variant"/> (made when first needed) with the current view, scene light and fog.</summary>
+    public LitShader Use(LitVariant variant)
+    {
+        var lit = programs[variant.index] ??= new LitShader(variant);
+        if (lit != bound)
+        {
+            bound = lit;
+            Rlgl.EnableShader(lit.program.shader.Id);
+            if (lit.viewPass != pass)
+            {
+                lit.SetView(pass, viewProjection, eye);
+            }
+        }
+        return lit;
     }
 
     /// <summary>Unbinds what the draws bound, before raylib draws anything of its own.</summary>

@@ -54,9 +54,10 @@ internal sealed unsafe class WorldRenderer : IWorldRenderer, IFrameCapture, IDis
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
         registry.GetCamerasInDrawOrder(cameras);
+        var terrainSystem = world.FindSystem<TerrainSystem>();
         foreach (var camera in cameras)
         {
-            cameraRenderer.Draw(camera, registry, frame);
+            cameraRenderer.Draw(camera, registry, terrainSystem, frame);
             Grab(camera);
         }
         cameras.Clear();

@@ -51,6 +51,9 @@ public sealed class InputState
     /// <summary>How the pointer is held; the window applies it.</summary>
     public CursorLockMode cursorLockState { get; set; }
 
+    /// <summary>The device kind <see cref="SystemInfo.deviceType"/> reports; tests set it to play a handheld.</summary>
+    public DeviceType deviceType { get; set; } = DeviceType.Desktop;
+
     /// <summary>True when touches come from <see cref="SetTouches"/> (a script or a touch device) rather than from the left mouse button.</summary>
     public bool touchesScripted => useScriptedTouches;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quadrelle.Engine;
 
@@ -129,7 +130,10 @@ internal sealed class NavGrid
         return Vector3.Normalize(new Vector3(-dx, 2f * step, -dz));
     }
 
+    // This and Relink run millions of times while a battle's first frame bakes its grid, before
+    // tiered compilation would have optimised them.
     /// <summary>True when an agent may step from one cell to a neighbour (8-neighbourhood, no cutting of corners).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool CanStep(int fromX, int fromZ, int toX, int toZ)
     {
         if (!IsWalkable(toX, toZ))
@@ -307,6 +311,7 @@ internal sealed class NavGrid
         return changed;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Relink(int fromX, int fromZ, int toX, int toZ)
     {
         for (var z = Math.Max(0, fromZ); z <= Math.Min(depth - 1, toZ); z++)

@@ -16,6 +16,8 @@ internal sealed class ColliderRecord(PhysicsSystem system, Collider collider)
     public readonly PhysicsSystem system = system;
     public readonly Collider collider = collider;
     public readonly List<RigidBodyShape> shapes = [];
+    /// <summary>A terrain collider's ground, which stands in the solver in place of shapes.</summary>
+    public GroundProxy? ground;
     /// <summary>The body the shapes belong to while the collider is simulated.</summary>
     public PhysicsBody? body;
     /// <summary>The collider's own body for the times it is static; kept for reuse.</summary>
@@ -61,6 +63,8 @@ internal sealed class ColliderRecord(PhysicsSystem system, Collider collider)
         }
         system.contacts.ForgetShapes(this);
         shapes.Clear();
+        ground?.Leave();
+        ground = null;
         builtSource = collider.sourceVersion;
         collider.BuildShapes(this, position, rotation, scale, solidOnly, shapes);
         system.contacts.RememberShapes(this);
@@ -79,6 +83,11 @@ internal sealed class ColliderRecord(PhysicsSystem system, Collider collider)
         }
         var found = false;
         var box = new Bounds();
+        if (ground is { entered: true })
+        {
+            box.SetMinMax(ground.min, ground.max);
+            found = true;
+        }
         foreach (var shape in shapes)
         {
             if (!TryWorldBox(shape, out var shapeBox))
@@ -104,6 +113,10 @@ internal sealed class ColliderRecord(PhysicsSystem system, Collider collider)
         if (listed)
         {
             system.SyncStructure();
+        }
+        if (ground is { entered: true })
+        {
+            return ground.ClosestPoint(position);
         }
         var best = position;
         var bestDistance = float.PositiveInfinity;

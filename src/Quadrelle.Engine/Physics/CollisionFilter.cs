@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Quadrelle.Engine;
 
@@ -7,6 +8,8 @@ namespace Quadrelle.Engine;
 /// Decides which shape pairs the solver may touch: the layer collision matrix, ignored collider
 /// pairs, bodies that detect no collisions, and triggers. A trigger pair is tested for overlap
 /// here, reported, and kept away from the solver, which works for every pair of motion types.
+/// A terrain's ground meets body shapes here too: its contacts with awake dynamic bodies are made
+/// and registered with the solver, triangle by triangle, and its trigger overlaps reported.
 /// </summary>
 /// <remarks>
 /// The solver asks before it moves the bodies, so the overlap is tested on the poses the step
@@ -20,6 +23,16 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is GroundProxy groundA)
+        {
+            Ground(groundA, proxyB, groundFirst: true);
+            return false;
+        }
+        if (proxyB is GroundProxy groundB)
+        {
+            Ground(groundB, proxyA, groundFirst: false);
+            return false;
+        }
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB
             || shapeA is not IColliderShape ownedA || shapeB is not IColliderShape ownedB)
         {
@@ -51,6 +64,30 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
             tracker.Report(a.collider, b.collider, trigger: true);
         }
         return false;
+    }
+
+    private void Ground(GroundProxy ground, IDynamicTreeProxy other, bool groundFirst)
+    {
+        if (other is not RigidBodyShape shape || shape is not IColliderShape owned || !Collides(ground.owner, owned.owner))
+        {
+            return;
+        }
+        var body = shape.RigidBody;
+        if (owned.owner.collider.isTrigger || ground.collider.isTrigger)
+        {
+            // Triggers report only where a rigid body takes part, and the ground never has one.
+            if (owned.owner.body?.rigidbody is not null && ground.Overlaps(shape))
+            {
+                var (a, b) = groundFirst ? (ground.collider, owned.collider) : (owned.collider, ground.collider);
+                tracker.Report(a, b, trigger: true);
+            }
+            return;
+        }
+        // As in the solver's own narrow phase: static ground meets awake dynamic bodies only.
+        if (body.MotionType == MotionType.Dynamic && body.IsActive)
+        {
+            ground.Collide(shape);
+        }
     }
 
     public void IgnoreLayers(int first, int second, bool ignore)

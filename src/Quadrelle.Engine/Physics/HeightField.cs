@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quadrelle.Engine;
 
@@ -91,10 +92,46 @@ public sealed class HeightField
     }
 
     /// <summary>
+    /// Sets the block of samples whose first is (<paramref name="x"/>, <paramref name="z"/>) to
+    /// <paramref name="values"/>[row, column] × <paramref name="scale"/> (rows along z), as one change.
+    /// </summary>
+    internal void SetBlock(int x, int z, float[,] values, float scale)
+    {
+        var rows = values.GetLength(0);
+        var columns = values.GetLength(1);
+        if (x < 0 || z < 0 || x + columns > cellsX + 1 || z + rows > cellsZ + 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(values), $"a block of {columns} × {rows} samples at ({x}, {z}) does not fit the {cellsX + 1} × {cellsZ + 1} samples");
+        }
+        for (var row = 0; row < rows; row++)
+        {
+            var at = (z + row) * (cellsX + 1) + x;
+            for (var column = 0; column < columns; column++)
+            {
+                heights[at + column] = values[row, column] * scale;
+            }
+        }
+        Changed();
+    }
+
+    /// <summary>Multiplies every sample by <paramref name="factor"/>, as one change.</summary>
+    internal void Scale(float factor)
+    {
+        for (var i = 0; i < heights.Length; i++)
+        {
+            heights[i] *= factor;
+        }
+        Changed();
+    }
+
+    // Sampled hundreds of thousands of times while a battle's first frame bakes its navigation, before
+    // tiered compilation would have optimised it.
+    /// <summary>
     /// The surface height at (<paramref name="x"/>, <paramref name="z"/>) in the field's space
     /// (origin included), read from the same triangles the collider uses; points outside the
     /// grid take the height of the nearest edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float SampleHeight(float x, float z)
     {
         var u = Math.Clamp((x - origin.X) / cellSize, 0f, cellsX);

@@ -7,8 +7,9 @@ namespace Quadrelle.Engine;
 
 /// <summary>
 /// Rays, swept spheres and overlaps against the colliders as last simulated. Rays test triangles
-/// themselves (<see cref="TriangleRay"/>) so none slips along a shared edge. Swept bodies (small
-/// fast ones) are not in the tree, so queries do not see them.
+/// themselves (<see cref="TriangleRay"/>) so none slips along a shared edge. Terrain grounds are
+/// tested beside the tree's shapes, cell by cell. Swept bodies (small fast ones) are not in the
+/// tree, so queries do not see them.
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -46,6 +47,16 @@ internal sealed class PhysicsQueries
         triangleDistance = maxDistance;
         triangleCollider = null;
         var found = system.jitter.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, null, out var proxy, out var normal, out var lambda);
+        foreach (var ground in system.grounds)
+        {
+            var reach = found ? MathF.Min(lambda, triangleDistance) : triangleDistance;
+            if (Accepts(ground) && ground.Raycast(origin, direction, reach, out var distance, out var faceNormal))
+            {
+                triangleDistance = distance;
+                triangleNormal = faceNormal;
+                triangleCollider = ground.collider;
+            }
+        }
         if (found && (triangleCollider is null || lambda <= triangleDistance))
         {
             hit = Hit(((IColliderShape)proxy!).collider, origin, direction, lambda, normal);
@@ -93,6 +104,13 @@ internal sealed class PhysicsQueries
             }
         }
         candidates.Clear();
+        foreach (var ground in system.grounds)
+        {
+            if (Accepts(ground) && ground.Raycast(origin, direction, maxDistance, out var distance, out var faceNormal))
+            {
+                Keep(ground.collider, origin, direction, distance, faceNormal);
+            }
+        }
         hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
         var count = hits.Count;
         if (results is null)
@@ -117,19 +135,32 @@ internal sealed class PhysicsQueries
         }
         JVector from = origin;
         JVector along = direction;
-        if (!system.jitter.DynamicTree.SweepCastSphere(radius, in from, in along, maxDistance, sweepFilter, null,
-                out var proxy, out _, out var pointOnTarget, out var normal, out var lambda))
+        var found = system.jitter.DynamicTree.SweepCastSphere(radius, in from, in along, maxDistance, sweepFilter, null,
+            out var proxy, out _, out var pointOnTarget, out var normal, out var lambda);
+        var collider = found ? ((IColliderShape)proxy!).collider : null;
+        foreach (var ground in system.grounds)
+        {
+            if (Accepts(ground) && ground.SphereCast(origin, radius, direction, found ? lambda : maxDistance, out var distance, out var point, out var faceNormal))
+            {
+                found = true;
+                collider = ground.collider;
+                lambda = distance;
+                pointOnTarget = point;
+                // As the tree's sweep gives it: from the sphere towards the surface.
+                normal = -faceNormal;
+            }
+        }
+        if (!found)
         {
             return false;
         }
-        var collider = ((IColliderShape)proxy!).collider;
         if (lambda <= 0f)
         {
-            hit = Hit(collider, origin, direction, 0f, Vector3.Zero);
+            hit = Hit(collider!, origin, direction, 0f, Vector3.Zero);
             return true;
         }
         // The sweep's normal points from the sphere to the surface; a hit's normal points out of it.
-        hit = new RaycastHit { point = pointOnTarget, normal = -(Vector3)normal, distance = lambda, collider = collider };
+        hit = new RaycastHit { point = pointOnTarget, normal = -(Vector3)normal, distance = lambda, collider = collider! };
         return true;
     }
 
@@ -185,6 +216,23 @@ internal sealed class PhysicsQueries
             count++;
         }
         candidates.Clear();
+        foreach (var ground in system.grounds)
+        {
+            if (!Accepts(ground) || ground.owner.queryMark == mark || !ground.OverlapsSphere(center, radius))
+            {
+                continue;
+            }
+            ground.owner.queryMark = mark;
+            if (results is null)
+            {
+                found.Add(ground.collider);
+            }
+            else if (count < results.Length)
+            {
+                results[count] = ground.collider;
+            }
+            count++;
+        }
         if (results is null)
         {
             all = [.. found];

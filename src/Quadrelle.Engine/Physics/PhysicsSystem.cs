@@ -23,6 +23,8 @@ internal sealed class PhysicsSystem : WorldSystem, IDisposable
     internal readonly PhysicsQueries queries;
     internal readonly StepExchange exchange;
     internal bool queriesHitTriggers = true;
+    /// <summary>The terrain grounds in the solver, which queries and sweeps test beside the tree's shapes.</summary>
+    internal readonly List<GroundProxy> grounds = [];
 
     private readonly List<ColliderRecord> colliders = [];
     private readonly List<PhysicsBody> bodies = [];

@@ -82,6 +82,7 @@ internal sealed class SolverMembership(PhysicsBody body)
             {
                 jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
+            collider.ground?.Enter(body.system, jitter, body.position);
         }
         jitter.Position = body.position;
         jitter.Orientation = JitterMath.ToJitter(body.rotation);
@@ -145,6 +146,7 @@ internal sealed class SolverMembership(PhysicsBody body)
     /// <summary>Takes one collider's shapes off the solver body at once, so nothing hits it from now on.</summary>
     public void RemoveShapes(ColliderRecord collider)
     {
+        collider.ground?.Leave();
         if (jitter is null)
         {
             return;
@@ -193,6 +195,7 @@ internal sealed class SolverMembership(PhysicsBody body)
     {
         foreach (var collider in body.colliders)
         {
+            collider.ground?.Leave();
             foreach (var shape in collider.shapes)
             {
                 if (shape.RigidBody == jitter)

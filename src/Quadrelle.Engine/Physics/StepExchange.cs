@@ -1,5 +1,4 @@
 using System.Numerics;
-using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Quadrelle.Engine;
 
@@ -75,10 +74,14 @@ internal sealed class StepExchange(PhysicsSystem system)
         }
         // The solver only wakes bodies already touching a moved static body; sleeping bodies (and
         // sleeping triggers) it leaves or moves into must wake too, or no contact or event follows.
-        WakeAround(jitter);
+        WakeAround(body);
         jitter.Position = body.position;
         jitter.Orientation = JitterMath.ToJitter(body.rotation);
-        WakeAround(jitter);
+        foreach (var collider in body.colliders)
+        {
+            collider.ground?.Move(body.position);
+        }
+        WakeAround(body);
     }
 
     /// <summary>Zeroes the frozen components, as the solver does for its own bodies.</summary>
@@ -294,17 +297,26 @@ internal sealed class StepExchange(PhysicsSystem system)
         body.kinematicMoved = true;
     }
 
-    private void WakeAround(JRigidBody jitter)
+    private void WakeAround(PhysicsBody body)
     {
         var any = false;
         var min = Vector3.Zero;
         var max = Vector3.Zero;
-        foreach (var shape in jitter.Shapes)
+        foreach (var shape in body.jitter!.Shapes)
         {
             var box = shape.WorldBoundingBox;
             min = any ? Vector3.Min(min, box.Min) : box.Min;
             max = any ? Vector3.Max(max, box.Max) : box.Max;
             any = true;
+        }
+        foreach (var collider in body.colliders)
+        {
+            if (collider.ground is { entered: true } ground)
+            {
+                min = any ? Vector3.Min(min, ground.min) : ground.min;
+                max = any ? Vector3.Max(max, ground.max) : ground.max;
+                any = true;
+            }
         }
         if (any)
         {

@@ -13,10 +13,15 @@ internal static class TriangleRay
 
     public static bool Hit(TriangleShape triangle, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        triangle.GetWorldVertices(out var ja, out var jb, out var jc);
-        Vector3 a = ja;
-        var e1 = (Vector3)jb - a;
-        var e2 = (Vector3)jc - a;
+        triangle.GetWorldVertices(out var a, out var b, out var c);
+        return Hit(a, b, c, origin, direction, maxDistance, out distance, out normal);
+    }
+
+    /// <summary>The same test against the triangle (<paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/>) in world space.</summary>
+    public static bool Hit(Vector3 a, Vector3 b, Vector3 c, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var e1 = b - a;
+        var e2 = c - a;
         distance = 0f;
         normal = Vector3.Cross(e1, e2);
         if (Vector3.Dot(normal, direction) >= 0f)

@@ -4,11 +4,11 @@ using Quadrelle.Engine;
 namespace Quadrelle.Game.Aircraft;
 
 /// <summary>
-/// The height of the active scene's terrain under a point: the ground collider tagged "Terrain",
-/// else the scene's first terrain collider. It is looked for once per scene and kept while it
-/// lives; a scene without one is looked at again at most once a second, so ground that a
-/// controller builds after the start is found. Every aircraft asks here, so this is the one place
-/// that changes when the ground becomes a terrain object of its own.
+/// The height of the active scene's terrain under a point: the engine's terrain there
+/// (<see cref="Engine.Terrain.TryGetHeight"/>: a battle map's, a streamed tile), else the ground collider
+/// tagged "Terrain", else the scene's first terrain collider. The collider is looked for once per
+/// scene and kept while it lives; a scene without one is looked at again at most once a second, so
+/// ground that a controller builds after the start is found. Every aircraft asks here.
 /// </summary>
 public static class ActiveTerrain
 {
@@ -21,6 +21,10 @@ public static class ActiveTerrain
     /// <summary>The terrain's height under <paramref name="point"/>; false (and 0) when the scene has no terrain.</summary>
     public static bool TrySampleHeight(Vector3 point, out float height)
     {
+        if (Engine.Terrain.TryGetHeight(point, out height))
+        {
+            return true;
+        }
         var found = Find();
         height = found is null ? 0f : found.SampleHeight(point);
         return found is not null;

@@ -47,4 +47,7 @@ public static class SceneNames
 
     /// <summary>The air base: aircraft flown by the AI pilot attack the enemy's vehicles; the player flies a helicopter.</summary>
     public const string AirBase = "AirBase";
+
+    /// <summary>A free flight over the streaming terrain.</summary>
+    public const string TerrainViewer = "TerrainViewer";
 }

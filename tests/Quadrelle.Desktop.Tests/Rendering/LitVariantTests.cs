@@ -36,6 +36,31 @@ public class LitVariantTests
     }
 
     [Fact]
+    public void OfTerrain_LayersAndBaseMap_HaveSlotsOfTheirOwnBesideTheMeshBuilds()
+    {
+        using var world = new TestWorld();
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.Linear;
+        var scene = LitVariant.Scene();
+        var slots = new HashSet<int>();
+        foreach (var smooth in (bool[])[false, true])
+        {
+            slots.Add(LitVariant.Of(scene, smooth, textured: false, unlit: false, faceColors: false).index);
+        }
+        for (var layers = 0; layers <= LitVariant.MaxSplatLayers; layers++)
+        {
+            var near = LitVariant.OfTerrain(scene, layers, baseMap: false);
+            Assert.True(slots.Add(near.index), $"{layers} layers");
+            Assert.Equal(["SMOOTH", "TERRAIN", $"LAYERS {layers}", "FOG 1"], near.Defines());
+            var far = LitVariant.OfTerrain(scene, layers, baseMap: true);
+            Assert.Equal(layers > 0, slots.Add(far.index));
+            Assert.Equal(layers > 0, far.Defines().Contains("BASEMAP"));
+            Assert.InRange(far.index, 0, LitVariant.Count - 1);
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => LitVariant.OfTerrain(scene, 9, baseMap: false));
+    }
+
+    [Fact]
     public void Defines_FogAndAmbient_NameTheShadersCases()
     {
         using var world = new TestWorld();

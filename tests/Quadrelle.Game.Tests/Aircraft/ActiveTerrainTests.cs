@@ -42,4 +42,22 @@ public sealed class ActiveTerrainTests
         Assert.True(ActiveTerrain.TrySampleHeight(Vector3.Zero, out var height));
         Assert.Equal(5f, height, 4);
     }
+
+    [Fact]
+    public void Height_ComesFromTheEngineTerrainUnderThePoint_BeforeAnyCollider()
+    {
+        using var t = new TestWorld();
+        t.Build(() => Field(Ground(ActiveTerrain.TerrainTag), 12f));
+        t.Build(() =>
+        {
+            var data = new TerrainData { heightmapResolution = 3, size = new Vector3(100f, 40f, 100f) };
+            data.SetHeights(0, 0, new float[,] { { 0.5f, 0.5f, 0.5f }, { 0.5f, 0.5f, 0.5f }, { 0.5f, 0.5f, 0.5f } });
+            return Engine.Terrain.CreateTerrainGameObject(data);
+        });
+
+        Assert.True(ActiveTerrain.TrySampleHeight(new Vector3(50f, 0f, 50f), out var onTile));
+        Assert.True(ActiveTerrain.TrySampleHeight(new Vector3(-150f, 0f, -150f), out var beside));
+        Assert.Equal(20f, onTile, 1e-4f);
+        Assert.Equal(12f, beside, 1e-4f);
+    }
 }

@@ -50,6 +50,13 @@ public static class BattleScene
             GameManager.currentGun = Math.Max(plane, 0);
         }
 
+        // The battle controller builds its map when the battle starts; the map's heights, ground and
+        // scenery are worked out here, while the scene loads, so that the first frame only copies them.
+        if (config.mapList.Chosen(GameManager.currentMap) is { } map)
+        {
+            GameContent.Library.Prepare((GameManager.isPlaneMode ? map.mapPrefabAir : map.mapPrefab).name);
+        }
+
         BattleSkies.skyboxes[0].Apply(SceneParts.Sun());
         var camera = MainCamera();
         var watch = new GameObject("Watch Camera").AddComponent<VirtualCamera>();

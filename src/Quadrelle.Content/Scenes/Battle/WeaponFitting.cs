@@ -166,5 +166,5 @@ internal sealed class WeaponFitting
     }
 
     private static AudioSource Source(Transform parent, string sound, AudioMixerGroup group, bool loop) =>
-        StartLoopMixer.Source(parent, sound, group, loop, BattleSounds.Clip(sound));
+        StartLoopMixer.Source(parent, sound, group, loop, SoundClips.Get(sound));
 }

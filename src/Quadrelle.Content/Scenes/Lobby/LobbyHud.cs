@@ -42,6 +42,7 @@ internal static class LobbyHud
         LobbyEndless.Build(ui, menu, manager, game);
         LobbyDroneMissions.Build(ui, canvas, manager, menu, layout);
         LobbyAirBase.Build(ui, menu, manager);
+        LobbyTerrainViewer.Build(ui, menu, manager);
         LobbyOnline.Build(ui, canvas, manager, menu, layout);
         layout.Add(shape => Arrange(shape, stage, weapon, LobbyMenu.Viewport(menu), shortcuts, play, version));
 

@@ -1,13 +1,55 @@
 #version 330
 
 // One program per combination of SMOOTH, TEXTURED, UNLIT, FACE_COLORS, TRILIGHT and FOG (1 linear,
-// 2 exponential, 3 exponential squared; none when undefined): software GL runs both sides of a
-// branch on a uniform, so what a surface or the scene does not use is left out of its program.
+// 2 exponential, 3 exponential squared; none when undefined), or of TERRAIN with LAYERS (0 to 8)
+// and BASEMAP: software GL runs both sides of a branch on a uniform for every pixel, so what a
+// surface or the scene does not use is left out of its program.
 in vec3 fragOffset;
+#ifdef TERRAIN
+in vec3 fragLocal;
+uniform vec3 terrainSize;       // width, greatest height and length of the tile, metres
+uniform vec4 terrainTint;
+#if LAYERS > 0
+uniform vec2 controlTexel;      // maps a fraction of the tile onto the weights' texel centres: scale, offset
+uniform sampler2D splatControl0;
+#if LAYERS > 4
+uniform sampler2D splatControl1;
+#endif
+#ifdef BASEMAP
+uniform sampler2D baseMap;
+#else
+uniform vec2 terrainCorner;     // the tile's corner, engine x and z, for world-fixed texture repeats
+uniform vec4 layerTiling[LAYERS];   // per layer: 1 / repeat size, offset / repeat size
+uniform sampler2D splatLayer0;
+#if LAYERS > 1
+uniform sampler2D splatLayer1;
+#endif
+#if LAYERS > 2
+uniform sampler2D splatLayer2;
+#endif
+#if LAYERS > 3
+uniform sampler2D splatLayer3;
+#endif
+#if LAYERS > 4
+uniform sampler2D splatLayer4;
+#endif
+#if LAYERS > 5
+uniform sampler2D splatLayer5;
+#endif
+#if LAYERS > 6
+uniform sampler2D splatLayer6;
+#endif
+#if LAYERS > 7
+uniform sampler2D splatLayer7;
+#endif
+#endif
+#endif
+#else
 #ifdef FACE_COLORS
 flat in vec4 fragColor;
 #else
 in vec4 fragColor;
+#endif
 #endif
 #ifdef SMOOTH
 in vec3 fragNormal;
@@ -45,14 +87,88 @@ float visibility(float d)
 #endif
 }
 
+#ifdef TERRAIN
+#if LAYERS == 0
+// Value noise on a unit lattice, 0 to 1: the corners' hashes (arithmetic only, no sine, which
+// software GL pays dearly for) blended smoothly.
+float lattice(vec2 p)
+{
+    vec2 cell = floor(p);
+    vec2 f = p - cell;
+    f = f * f * (3.0 - 2.0 * f);
+    vec4 a = fract((cell.x + vec4(0.0, 1.0, 0.0, 1.0)) * 0.1031);
+    vec4 b = fract((cell.y + vec4(0.0, 0.0, 1.0, 1.0)) * 0.1031);
+    vec4 d = a * (b + 33.33) + b * (a + 33.33) + a * (a + 33.33);
+    vec4 h = fract((a + b + 2.0 * d) * (a + d));
+    return mix(mix(h.x, h.y, f.x), mix(h.z, h.w, f.x), f.y);
+}
+
+// Without splat layers the ground is coloured by its height (as a fraction of the tile's greatest
+// height; noise terrain lies about the middle) and slope: shore sand, meadow, forest, heath, then
+// rock and snow on the tops; steep faces show rock whatever their height.
+vec3 terrainColor(vec3 n)
+{
+    float h = fragLocal.y / terrainSize.y;
+    float grain = lattice(fragLocal.xz * 0.02);
+    float fine = lattice(fragLocal.xz * 0.19);
+    h += (grain - 0.5) * 0.03;
+    vec3 sand = vec3(0.70, 0.64, 0.47);
+    vec3 meadow = vec3(0.35, 0.49, 0.20);
+    vec3 forest = vec3(0.13, 0.27, 0.11);
+    vec3 heath = vec3(0.44, 0.40, 0.25);
+    vec3 rock = vec3(0.43, 0.40, 0.37);
+    vec3 snow = vec3(0.94, 0.95, 0.98);
+    vec3 c = mix(sand, meadow, smoothstep(0.385, 0.40, h));
+    c = mix(c, forest, smoothstep(0.45, 0.49, h) * (0.45 + 0.55 * grain));
+    c = mix(c, heath, smoothstep(0.545, 0.575, h));
+    c = mix(c, rock, smoothstep(0.595, 0.62, h));
+    c = mix(rock * (0.8 + 0.35 * fine), c, smoothstep(0.74, 0.86, n.y));
+    c = mix(c, snow, smoothstep(0.625, 0.645, h) * smoothstep(0.8, 0.9, n.y));
+    return c * (0.88 + 0.24 * fine);
+}
+#else
+vec3 terrainColor(vec3 n)
+{
+    vec2 fraction = fragLocal.xz / terrainSize.xz;
+    vec2 control = fraction * controlTexel.x + controlTexel.y;
+#ifdef BASEMAP
+    return texture(baseMap, control).rgb;
+#else
+    vec4 w0 = texture(splatControl0, control);
+#if LAYERS > 4
+    vec4 w1 = texture(splatControl1, control);
+#endif
+    vec2 world = fragLocal.xz + terrainCorner;
+    vec3 c = texture(splatLayer0, world * layerTiling[0].xy + layerTiling[0].zw).rgb * w0.x;
+#if LAYERS > 1
+    c += texture(splatLayer1, world * layerTiling[1].xy + layerTiling[1].zw).rgb * w0.y;
+#endif
+#if LAYERS > 2
+    c += texture(splatLayer2, world * layerTiling[2].xy + layerTiling[2].zw).rgb * w0.z;
+#endif
+#if LAYERS > 3
+    c += texture(splatLayer3, world * layerTiling[3].xy + layerTiling[3].zw).rgb * w0.w;
+#endif
+#if LAYERS > 4
+    c += texture(splatLayer4, world * layerTiling[4].xy + layerTiling[4].zw).rgb * w1.x;
+#endif
+#if LAYERS > 5
+    c += texture(splatLayer5, world * layerTiling[5].xy + layerTiling[5].zw).rgb * w1.y;
+#endif
+#if LAYERS > 6
+    c += texture(splatLayer6, world * layerTiling[6].xy + layerTiling[6].zw).rgb * w1.z;
+#endif
+#if LAYERS > 7
+    c += texture(splatLayer7, world * layerTiling[7].xy + layerTiling[7].zw).rgb * w1.w;
+#endif
+    return c;
+#endif
+}
+#endif
+#endif
+
 void main()
 {
-#ifdef TEXTURED
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-#else
-    vec4 base = colDiffuse * fragColor;
-#endif
-    vec3 color = base.rgb;
 #ifndef UNLIT
 #ifdef SMOOTH
     vec3 n = normalize(fragNormal);
@@ -60,6 +176,16 @@ void main()
     // A faceted mesh shares its corners between faces; each face's normal is the slope of the surface.
     vec3 n = normalize(cross(dFdx(fragOffset), dFdy(fragOffset)));
 #endif
+#endif
+#ifdef TERRAIN
+    vec4 base = vec4(terrainColor(n), 1.0) * terrainTint;
+#elif defined(TEXTURED)
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#else
+    vec4 base = colDiffuse * fragColor;
+#endif
+    vec3 color = base.rgb;
+#ifndef UNLIT
 #ifdef TRILIGHT
     vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
 #else

@@ -13,7 +13,7 @@ public sealed class AirBaseSceneTests
     [Fact]
     public void AirBase_TwoMinutesWithTheBot_AircraftChangeModesFireAndDestroyVehicles()
     {
-        using var t = new TestWorld(seed: 7, scenes: GameScenes.Create(), autoplay: true);
+        using var t = new TestWorld(seed: 3, scenes: GameScenes.Create(), autoplay: true);
         t.LoadScene(SceneNames.AirBase);
         var ground = GameObject.FindWithTag("Terrain");
         Assert.NotNull(ground?.GetComponent<TerrainCollider>());

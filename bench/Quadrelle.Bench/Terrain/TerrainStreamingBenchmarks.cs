@@ -1,0 +1,84 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Quadrelle.Content.Scenes;
+using Quadrelle.Engine;
+using Quadrelle.Game.Data;
+using Quadrelle.Game.Terrain;
+using Quadrelle.Testing;
+
+namespace Quadrelle.Bench.Terrain;
+
+/// <summary>
+/// The terrain viewer's streaming work on one thread, with the viewer scene's own settings (a 5 × 5
+/// grid of 1000 m tiles at 129 samples, 8 octaves of Perlin3D): a whole pass's six worker stages
+/// over all 25 tiles, and one terrain sample (the noise sum with its normal and steepness) at
+/// scattered points.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[SimpleJob(warmupCount: 2, iterationCount: 8)]
+public class TerrainStreamingBenchmarks
+{
+    private const int Points = 1024;
+
+    private readonly Vector3[] points = new Vector3[Points];
+    private TestWorld world = null!;
+    private Landweave generator = null!;
+    private Landweave.TerrainSample[,] samples = null!;
+    private float[,] heightmap = null!;
+    private float[,,] splatmap = null!;
+    private List<Landweave.GameObjectToBePlaced> toPlace = [];
+    private TreeInstance[] trees = [];
+    private List<Landweave.TreeInfo> treeInfos = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new TestWorld(scenes: GameScenes.Create(), strict: false);
+        world.LoadScene(SceneNames.TerrainViewer);
+        world.Frames(1);
+        generator = EngineObject.FindObjectOfType<Landweave>()!;
+        // The scene's own routine stops; its stages run here instead.
+        generator.StopUpdate();
+        var n = generator.heightmapResolution.resolutionInt;
+        samples = new Landweave.TerrainSample[n, n];
+        heightmap = new float[n, n];
+        splatmap = new float[n, n, generator.splatTexturesHeightness.Count + generator.splatTexturesSteepness.Count];
+        var random = new System.Random(1);
+        for (var i = 0; i < Points; i++)
+        {
+            points[i] = new Vector3(random.NextSingle() * 5000f - 2500f, 0f, random.NextSingle() * 5000f - 2500f);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Dispose();
+
+    /// <summary>A pass over every tile of the grid, stage after stage, as its workers run it (budget 1 s).</summary>
+    [Benchmark]
+    public void PassOverTwentyFiveTiles()
+    {
+        var n = generator.heightmapResolution.resolutionInt;
+        foreach (var tile in generator.tileList)
+        {
+            var corner = tile.gameObject.transform.position;
+            Landweave.UpdateTiles_TerrainSamplesThread(samples, n, corner);
+            Landweave.UpdateTiles_HeightmapThread(samples, n, heightmap, n);
+            generator.UpdateTiles_AlphamapThread(samples, n, splatmap, n);
+            generator.UpdateTiles_detailmapThread(splatmap, n);
+            Landweave.UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, Vector3.Zero);
+            Landweave.UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, Vector3.Zero, ref treeInfos);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Points)]
+    public float TerrainSample()
+    {
+        var total = 0f;
+        foreach (var point in points)
+        {
+            total += Landweave.GetTerrainSample(point).height;
+        }
+        return total;
+    }
+}
