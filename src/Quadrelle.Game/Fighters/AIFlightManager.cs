@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Game.Aircraft;
 using Quadrelle.Game.Battle;
 using Quadrelle.Game.Gunnery;
 
@@ -21,7 +22,7 @@ public sealed class AIFlightManager : AircraftDamage
     public const float FlareSeconds = 3f;
 
     /// <summary>Spare: the path aircraft drops its own flares.</summary>
-    public Behaviour? flare;
+    public IWeapon? flare;
     public Prefab? Flare;
     public IsMissileTracking? mt;
     public float flareTime;
