@@ -9,12 +9,13 @@ namespace Quadrelle.Content;
 /// </summary>
 public static class SceneParts
 {
-    /// <summary>A directional light tagged "Sun", left for a palette to colour, turn and light.</summary>
+    /// <summary>A directional light tagged "Sun" that casts shadows, left for a palette to colour, turn and light.</summary>
     public static Light Sun()
     {
         var go = new GameObject("Sun") { tag = RenderSettings.SunTag };
         var light = go.AddComponent<Light>();
         light.type = LightType.Directional;
+        light.shadows = true;
         return light;
     }
 

@@ -35,13 +35,15 @@ public static class EffectTemplates
     private static readonly Color Flame = new(1f, 0.6f, 0.15f, 1f);
     private static readonly Color Soot = new(0.12f, 0.11f, 0.1f, 0f);
     private static readonly Color SmokeGrey = new(0.3f, 0.3f, 0.3f, 0.7f);
+    private static readonly Color DebrisDark = new(0.12f, 0.11f, 0.1f, 1f);
+    private static readonly Color FlashColor = new(1f, 0.62f, 0.3f);
 
     /// <summary>Adds every effect template to <paramref name="library"/>.</summary>
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        var material = new Material("Effect") { unlit = true, transparent = true };
-        var glow = new Material("Effect glow") { unlit = true, transparent = true, emission = new Color(1f, 0.55f, 0.2f, 1f) };
+        var material = EffectMaterials.puff;
+        var glow = EffectMaterials.glow;
 
         var dust = new ParticleLook(Dust, Dust with { a = 0f }, burst: 14, rate: 0f, new(0.5f, 0.9f), new(2f, 5f), new(0.3f, 0.7f), endSize: 2.5f, gravity: 0.5f, cone: 35f);
         var enemyDust = dust with { color = DarkDust, endColor = DarkDust with { a = 0f }, burst = 10 };
@@ -51,24 +53,50 @@ public static class EffectTemplates
 
         library.Add(new Prefab(ImpactGroundEnemy, () => Impact("Impact ground enemy", enemyDust, material, 1f)));
         library.Add(new Prefab(ImpactGround, () => Impact("Impact ground", dust, material, 1f)));
-        library.Add(new Prefab(ImpactMetal, () => Impact("Impact metal", sparks, glow, 0.5f)));
+        library.Add(new Prefab(ImpactMetal, () => Sparked(Impact("Impact metal", sparks, glow, 0.5f))));
         library.Add(new Prefab(ImpactWater, () => Impact("Impact water", splash, material, 1f)));
-        library.Add(new Prefab(ImpactEnemy, () => Impact("Impact enemy", hit, glow, 0.6f)));
+        library.Add(new Prefab(ImpactEnemy, () => Sparked(Impact("Impact enemy", hit, glow, 0.6f))));
 
         var fireball = new ParticleLook(Flame, Soot, burst: 40, rate: 0f, new(0.6f, 1.2f), new(4f, 12f), new(1.5f, 3f), endSize: 2f, cone: 180f);
         var flames = new ParticleLook(Flame, Ember, burst: 0, rate: 40f, new(0.4f, 0.8f), new(1f, 3f), new(0.8f, 1.6f), endSize: 0.3f, gravity: -0.3f, cone: 180f);
         var smoke = new ParticleLook(SmokeGrey, SmokeGrey with { a = 0f }, burst: 0, rate: 15f, new(1.5f, 2.5f), new(0.5f, 1.5f), new(1f, 2f), endSize: 3f, gravity: -0.15f, cone: 180f);
         var missileBlast = fireball with { burst = 30, lifetime = new(0.5f, 1f), size = new(1f, 2.2f) };
+        var debris = new ParticleLook(DebrisDark, DebrisDark, burst: 24, rate: 0f, new(1f, 2f), new(8f, 20f), new(0.25f, 0.6f), endSize: 0.8f, gravity: 1.6f, cone: 70f);
+        var pall = new ParticleLook(SmokeGrey, SmokeGrey with { a = 0f }, burst: 14, rate: 0f, new(2f, 3f), new(1f, 4f), new(2.5f, 4f), endSize: 2.5f, gravity: -0.1f, cone: 180f);
 
         library.Add(new Prefab(Blast, () =>
         {
-            var blast = Effect("Blast", fireball, glow);
+            var blast = Blasted(Effect("Blast", fireball, glow), debris, pall, 60f);
             blast.AddComponent<AudtoDestroy>().delay = BlastSeconds;
             return blast;
         }));
         library.Add(new Prefab(Fire, () => Effect("Fire", flames, glow)));
         library.Add(new Prefab(Smoke, () => Effect("Smoke", smoke, material)));
-        library.Add(new Prefab(MissileBlast, () => Effect("Missile blast", missileBlast, glow)));
+        library.Add(new Prefab(MissileBlast, () => Blasted(Effect("Missile blast", missileBlast, glow), debris with { burst = 12 }, pall with { burst = 8 }, 40f)));
+    }
+
+    /// <summary>A blast's pieces thrown up, its pall of smoke and a flash that lights the ground round it, as children.</summary>
+    private static GameObject Blasted(GameObject blast, ParticleLook debris, ParticleLook pall, float reach)
+    {
+        Child(blast, "Debris", debris, EffectMaterials.puff).transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+        Child(blast, "Pall", pall, EffectMaterials.puff);
+        EffectMaterials.FlashLight(blast, FlashColor, reach, 6f, 0.5f);
+        return blast;
+    }
+
+    /// <summary>A hit's sparks light what is next to them for a moment.</summary>
+    private static GameObject Sparked(GameObject impact)
+    {
+        EffectMaterials.FlashLight(impact, Spark, 6f, 2.5f, 0.12f);
+        return impact;
+    }
+
+    private static GameObject Child(GameObject parent, string name, ParticleLook look, Material material)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent.transform, false);
+        look.AddTo(child, material);
+        return child;
     }
 
     private static GameObject Impact(string name, ParticleLook look, Material material, float seconds)

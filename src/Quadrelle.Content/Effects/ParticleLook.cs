@@ -15,6 +15,9 @@ internal sealed record ParticleLook(
     float gravity = 0f,
     float cone = 30f)
 {
+    /// <summary>Where the particles live once born: left in the world (the default) or moving with their emitter.</summary>
+    public ParticleSystemSimulationSpace space { get; init; } = ParticleSystemSimulationSpace.World;
+
     /// <summary>Puts a particle system of this look on <paramref name="target"/>, drawn with <paramref name="material"/>.</summary>
     public ParticleSystem AddTo(GameObject target, Material material)
     {
@@ -32,7 +35,7 @@ internal sealed record ParticleLook(
         system.endSizeMultiplier = endSize;
         system.gravityModifier = gravity;
         system.shapeAngle = cone;
-        system.simulationSpace = ParticleSystemSimulationSpace.World;
+        system.simulationSpace = space;
         // Room for everything one cycle can have alive at once, and no more.
         system.maxParticles = burst + (int)MathF.Ceiling(rate * lifetime.max) + 1;
         system.material = material;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Effects;
 using Quadrelle.Content.Meshes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
@@ -42,8 +43,8 @@ public static class EnemyProjectiles
         var shell = new Lazy<Mesh>(() => new MeshBuilder().Box(new Vector3(0.2f, 0.2f, 0.6f), new Color(1f, 0.6f, 0.2f)).Build("TankShell"));
         var glow = new Material("Enemy tracer", Color.white) { emission = new Color(1f, 0.7f, 0.2f) };
         // Helicopter and balloon guns push with 1000, the jets' guns with 100, rockets and shells with 500.
-        library.Add(new Prefab(GunBullet, () => Projectile("Enemy bullet", GunParameters.EnemyBulletTag, tracer.Value, glow, mass: 20f)));
-        library.Add(new Prefab(JetBullet, () => Projectile("Enemy jet bullet", GunParameters.EnemyBulletTag, tracer.Value, glow, mass: 2f)));
+        library.Add(new Prefab(GunBullet, () => Traced(Projectile("Enemy bullet", GunParameters.EnemyBulletTag, tracer.Value, glow, mass: 20f))));
+        library.Add(new Prefab(JetBullet, () => Traced(Projectile("Enemy jet bullet", GunParameters.EnemyBulletTag, tracer.Value, glow, mass: 2f))));
         library.Add(new Prefab(Rocket, () =>
         {
             var root = Projectile("Enemy rocket", GunParameters.EnemyMissileTag, rocket.Value, glow, mass: 20f);
@@ -53,8 +54,15 @@ public static class EnemyProjectiles
             return root;
         }));
         library.Add(new Prefab(TankShell, () => Projectile("Tank shell", GunParameters.EnemyMissileTag, shell.Value, glow, mass: 10f)));
-        library.Add(new Prefab(LaunchFlash, () => Flash("Launch flash", new Color(0.8f, 0.8f, 0.78f, 0.7f), burst: 18, size: 1.6f, life: 2.5f)));
-        library.Add(new Prefab(GunFlash, () => Flash("Gun flash", new Color(1f, 0.8f, 0.3f, 1f), burst: 4, size: 0.6f, life: 0.12f)));
+        library.Add(new Prefab(LaunchFlash, () => Flash("Launch flash", new Color(0.8f, 0.8f, 0.78f, 0.7f), burst: 18, size: 1.6f, life: 2.5f, EffectMaterials.puff)));
+        library.Add(new Prefab(GunFlash, () => Flash("Gun flash", new Color(1f, 0.8f, 0.3f, 1f), burst: 4, size: 0.6f, life: 0.12f, EffectMaterials.glow)));
+    }
+
+    // The enemy's rounds glow red-orange, so the player sees where the fire comes from.
+    private static GameObject Traced(GameObject round)
+    {
+        EffectMaterials.Tracer(round, new Color(1f, 0.4f, 0.2f, 1f), 0.22f, 0.07f);
+        return round;
     }
 
     // A small swept trigger without gravity: it passes through what it does not hit and never tunnels.
@@ -88,9 +96,10 @@ public static class EnemyProjectiles
         smoke.emissionRateOverTime = 40f;
         smoke.maxParticles = 48;
         smoke.simulationSpace = ParticleSystemSimulationSpace.World;
+        smoke.material = EffectMaterials.puff;
     }
 
-    private static GameObject Flash(string name, Color color, int burst, float size, float life)
+    private static GameObject Flash(string name, Color color, int burst, float size, float life, Material material)
     {
         var root = new GameObject(name);
         var particles = root.AddComponent<ParticleSystem>();
@@ -107,6 +116,7 @@ public static class EnemyProjectiles
         particles.maxParticles = burst;
         particles.shapeAngle = 25f;
         particles.simulationSpace = ParticleSystemSimulationSpace.World;
+        particles.material = material;
         return root;
     }
 }

@@ -1,10 +1,11 @@
+using Quadrelle.Content.Effects;
 using Quadrelle.Engine;
 
 namespace Quadrelle.Content.Gunnery;
 
 /// <summary>
 /// The guns' bullets: small, fast bodies that the physics sweeps each step, so they cannot pass
-/// through an aircraft between two steps, with a short bright trail.
+/// through an aircraft between two steps, each a glowing tracer.
 /// </summary>
 public static class BattleProjectiles
 {
@@ -19,8 +20,6 @@ public static class BattleProjectiles
 
     /// <summary>Mass of an autonomous gun's bullet: its impulse of 100 sends it off at 400 m/s.</summary>
     public const float GunBulletMass = 0.25f;
-
-    private static readonly Material trailMaterial = new("Tracer") { unlit = true, transparent = true };
 
     /// <summary>The player's cannon bullet.</summary>
     public static readonly Prefab CannonBullet = new("battle/bullet", () => Bullet("Bullet", CannonBulletMass, new Color(1f, 0.85f, 0.35f, 1f)));
@@ -41,13 +40,7 @@ public static class BattleProjectiles
         body.mass = mass;
         body.useGravity = false;
         body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
-        var trail = go.AddComponent<TrailRenderer>();
-        trail.time = 0.08f;
-        trail.startWidth = 0.12f;
-        trail.endWidth = 0f;
-        trail.startColor = tracer;
-        trail.endColor = new Color(tracer.r, tracer.g, tracer.b, 0f);
-        trail.sharedMaterial = trailMaterial;
+        EffectMaterials.Tracer(go, tracer, 0.16f, 0.08f);
         return go;
     }
 }

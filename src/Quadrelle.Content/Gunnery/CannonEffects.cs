@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Effects;
 using Quadrelle.Engine;
 
 namespace Quadrelle.Content.Gunnery;
@@ -6,14 +7,12 @@ namespace Quadrelle.Content.Gunnery;
 /// <summary>The cannon's look while it fires: the muzzle flash, the smoke, the ejected casings and the spinning gatling.</summary>
 internal static class CannonEffects
 {
-    private static readonly Material glow = new("Muzzle flash") { unlit = true, transparent = true, emission = new Color(1f, 0.7f, 0.2f) };
-    private static readonly Material smoke = new("Gun smoke") { transparent = true };
     private static readonly Material brass = new("Casing", new Color(0.85f, 0.65f, 0.25f));
 
     /// <summary>Bright short-lived sparks at the muzzle, hidden until the cannon fires.</summary>
     public static GameObject Flash(Transform muzzle)
     {
-        var flash = Particles("Muzzle flash", muzzle, glow);
+        var flash = Particles("Muzzle flash", muzzle, EffectMaterials.glow);
         flash.startLifetime = new ParticleRange(0.03f, 0.06f);
         flash.startSpeed = new ParticleRange(2f, 6f);
         flash.startSize = new ParticleRange(0.4f, 0.9f);
@@ -22,6 +21,14 @@ internal static class CannonEffects
         flash.emissionRateOverTime = 120f;
         flash.maxParticles = 16;
         flash.shapeAngle = 15f;
+        // The fire lights the gun and the ground by it while the cannon fires.
+        var light = new GameObject("Muzzle light");
+        light.transform.SetParent(flash.transform, false);
+        var glow = light.AddComponent<Light>();
+        glow.type = LightType.Point;
+        glow.color = new Color(1f, 0.7f, 0.35f);
+        glow.range = 12f;
+        glow.intensity = 1.6f;
         flash.gameObject.SetActive(false);
         return flash.gameObject;
     }
@@ -29,7 +36,7 @@ internal static class CannonEffects
     /// <summary>Grey smoke drifting from the muzzle while firing.</summary>
     public static ParticleSystem Smoke(Transform muzzle)
     {
-        var puff = Particles("Muzzle smoke", muzzle, smoke);
+        var puff = Particles("Muzzle smoke", muzzle, EffectMaterials.puff);
         puff.startLifetime = new ParticleRange(0.8f, 1.4f);
         puff.startSpeed = new ParticleRange(0.5f, 1.5f);
         puff.startSize = new ParticleRange(0.4f, 0.8f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Content.Materials;
 using Quadrelle.Engine;
 
 namespace Quadrelle.Content.Maps;
@@ -45,17 +46,23 @@ internal static class MapBuilder
         ground.drawHeightmap = false;
         var collider = terrain.AddComponent<TerrainCollider>();
         collider.terrainData = assets.terrainData;
-        var material = new Material("Terrain");
+        var material = MaterialKit.Ground(assets.style.ground switch
+        {
+            GroundGrain.Sand => ProceduralTextures.Sand,
+            GroundGrain.Snow => ProceduralTextures.Snow,
+            _ => ProceduralTextures.Grass,
+        });
         foreach (var chunk in assets.terrain)
         {
-            SceneParts.Solid(chunk.name, chunk, Vector3.Zero, material, terrain.transform);
+            // The open ground receives the sun's shadows but casts none (the shadow map keeps back faces only).
+            SceneParts.Solid(chunk.name, chunk, Vector3.Zero, material, terrain.transform).GetComponent<MeshRenderer>()!.castShadows = false;
         }
         return collider;
     }
 
     private static void Water(Transform root, MapAssets assets)
     {
-        var material = new Material("Water", assets.style.water) { transparent = true };
+        var material = MaterialKit.Water(assets.style.water);
         var water = SceneParts.Solid("Water", assets.water, Vector3.Zero, material, root);
         water.tag = MapTags.Water;
         water.layer = 4;
@@ -100,7 +107,8 @@ internal static class MapBuilder
     private static void Scenery(Transform root, MapAssets assets)
     {
         var scenery = Child(root, "Scenery", Vector3.Zero);
-        var material = new Material("Scenery");
+        // Walls, trees and rocks share one weathered grain, drawn with the chunk in one go.
+        var material = MaterialKit.Tinted(MaterialKit.concrete, Color.white, 1.5f);
         foreach (var chunk in assets.scenery)
         {
             SceneParts.Solid(chunk.name, chunk, Vector3.Zero, material, scenery.transform);

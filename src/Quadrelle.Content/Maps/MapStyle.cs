@@ -47,6 +47,9 @@ internal sealed record MapStyle
 
     public required TerrainColors colors { get; init; }
 
+    /// <summary>The grain the ground's colours are shaded with up close.</summary>
+    public GroundGrain ground { get; init; } = GroundGrain.Grass;
+
     /// <summary>The water's tint; its alpha is the water's opacity.</summary>
     public required Color water { get; init; }
 

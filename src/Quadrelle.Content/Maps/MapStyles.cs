@@ -39,6 +39,7 @@ internal static class MapStyles
     {
         index = 1,
         name = "Desert Coast",
+        ground = GroundGrain.Sand,
         seed = 2200,
         coast = CoastShape.Straight,
         seaBearing = 90f,
@@ -70,6 +71,7 @@ internal static class MapStyles
     {
         index = 2,
         name = "Snowy Fjord",
+        ground = GroundGrain.Snow,
         seed = 3300,
         coast = CoastShape.Fjord,
         seaBearing = 0f,

@@ -17,6 +17,7 @@ internal sealed class PropMeshes
     private static readonly Color Plank = new(0.45f, 0.34f, 0.24f);
     private static readonly Color White = new(0.92f, 0.92f, 0.90f);
     private static readonly Color Signal = new(0.75f, 0.18f, 0.15f);
+    private static readonly Color Glass = new(0.16f, 0.2f, 0.26f);
 
     private readonly ScenerySet set;
     private readonly Dictionary<(PropKind, int), MeshBuilder> models = [];
@@ -71,15 +72,11 @@ internal sealed class PropMeshes
         switch (kind)
         {
             case PropKind.Broadleaf:
-                m.Cylinder(0.35f, 3.5f, set.trunk, segments: 5, Placement.At(0f, 1.75f, 0f));
-                m.Icosphere(2.6f, leaves, 0, Placement.Trs(new Vector3(0f, 5f, 0f), new Vector3(0f, 25f * variant, 0f), new Vector3(1f, 0.85f, 1f)));
+                Broadleaf(m, leaves, variant);
                 break;
             case PropKind.Conifer:
             case PropKind.SnowyConifer:
-                var snowy = kind == PropKind.SnowyConifer;
-                m.Cylinder(0.3f, 2f, set.trunk, segments: 5, Placement.At(0f, 1f, 0f));
-                m.Cone(2.4f, 4.5f, snowy && variant == 2 ? Snow : set.foliageDark, segments: 6, Placement.At(0f, 4.25f, 0f));
-                m.Cone(1.7f, 3.6f, snowy ? Snow : leaves, segments: 6, Placement.At(0f, 6.6f, 0f));
+                Conifer(m, leaves, kind == PropKind.SnowyConifer, variant);
                 break;
             case PropKind.Palm:
                 Palm(m, leaves, variant);
@@ -88,25 +85,30 @@ internal sealed class PropMeshes
                 m.Icosphere(1.2f, leaves, 0, Placement.Trs(new Vector3(0f, 0.4f, 0f), new Vector3(0f, 30f * variant, 0f), new Vector3(1f, 0.6f, 1f)));
                 break;
             case PropKind.Rock:
-                var shade = 1f - 0.08f * variant;
-                m.Icosphere(1f, Shade(set.stone, shade), 0,
-                    Placement.Trs(new Vector3(0f, 0.3f, 0f), new Vector3(10f * variant, 40f * variant, 15f), new Vector3(1.6f, 0.9f, 1.2f)));
+                Rocks(m, variant);
                 break;
             case PropKind.House:
                 Plinth(m, 6f, 8f);
                 m.Box(new Vector3(6f, 3.2f, 8f), Tint(set.wall, variant), Placement.At(0f, 1.6f, 0f));
                 Gable(m, 6.8f, 2.4f, 8.6f, 3.2f, set.roof);
                 m.Box(new Vector3(0.6f, 1.4f, 0.6f), set.stone, Placement.At(1.5f, 5f, -2f));
+                Windows(m, 6f, 8f, 1.5f);
+                Door(m, 8f);
+                Fence(m, 6f, 8f, variant);
                 break;
             case PropKind.FlatHouse:
                 Plinth(m, 7f, 7f);
                 m.Box(new Vector3(7f, 3.4f, 7f), Tint(set.wall, variant), Placement.At(0f, 1.7f, 0f));
                 m.Box(new Vector3(7.4f, 0.5f, 7.4f), set.roof, Placement.At(0f, 3.65f, 0f));
+                Windows(m, 7f, 7f, 1.7f);
+                Door(m, 7f);
                 break;
             case PropKind.Cabin:
                 Plinth(m, 4.5f, 6f);
                 m.Box(new Vector3(4.5f, 2.6f, 6f), Tint(set.wall, variant), Placement.At(0f, 1.3f, 0f));
                 Gable(m, 5.3f, 1.8f, 6.6f, 2.6f, set.roof);
+                Windows(m, 4.5f, 6f, 1.3f);
+                Door(m, 6f);
                 break;
             case PropKind.Tower:
                 m.Box(new Vector3(1.02f, 0.1f, 1.02f), set.stone, Placement.At(0f, -0.05f, 0f));
@@ -144,6 +146,100 @@ internal sealed class PropMeshes
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "piers are built to length with Pier");
         }
         return m;
+    }
+
+    /// <summary>
+    /// A tapering trunk under a crown of puffs: a round oak, a tall narrow poplar, a spreading
+    /// birch-like tree with a pale trunk, by variant.
+    /// </summary>
+    private void Broadleaf(MeshBuilder m, Color leaves, int variant)
+    {
+        var trunk = variant == 2 ? new Color(0.82f, 0.8f, 0.74f) : set.trunk;
+        var height = variant == 1 ? 5.5f : 3.6f;
+        m.TruncatedCone(0.38f, 0.22f, height, trunk, segments: 5, Placement.At(0f, height * 0.5f, 0f));
+        var crown = variant switch
+        {
+            1 => new Vector3(1f, 1.7f, 1f),
+            2 => new Vector3(1.25f, 0.8f, 1.25f),
+            _ => new Vector3(1f, 0.85f, 1f),
+        };
+        var size = variant == 1 ? 1.9f : 2.1f;
+        var top = height + size * crown.Y * 0.7f;
+        ReadOnlySpan<Vector3> puffs = [new(0f, 0.5f, 0f), new(1f, -0.1f, 0.5f), new(-0.8f, -0.2f, -0.6f)];
+        // The spreading tree takes a third puff; the others make do with two, within the maps' triangle budget.
+        var count = variant == 2 ? puffs.Length : 2;
+        for (var i = 0; i < count; i++)
+        {
+            var offset = puffs[i] * size * 0.75f * crown;
+            var shade = i == 0 ? leaves : Shade(leaves, 0.88f + 0.05f * i);
+            m.Icosphere(size * (i == 0 ? 1f : 0.78f), shade, 0, Placement.Trs(new Vector3(0f, top, 0f) + offset, new Vector3(15f * i, 40f * i + 25f * variant, 0f), crown));
+        }
+    }
+
+    /// <summary>A spruce of two or three tiers (snowy, under white caps), each turned a little.</summary>
+    private void Conifer(MeshBuilder m, Color leaves, bool snowy, int variant)
+    {
+        m.TruncatedCone(0.32f, 0.18f, 2.4f, set.trunk, segments: 5, Placement.At(0f, 1.2f, 0f));
+        var tiers = variant == 1 ? 3 : 2;
+        for (var k = 0; k < tiers; k++)
+        {
+            var radius = 2.5f - 0.7f * k;
+            var y = 3.6f + 2.2f * k;
+            var color = snowy && (k == tiers - 1 || variant == 2) ? Snow : Shade(k % 2 == 0 ? set.foliageDark : leaves, 1f - 0.04f * k);
+            m.Cone(radius, 4.2f - 0.5f * k, color, segments: 6, Placement.At(new Vector3(0f, y, 0f), new Vector3(0f, 17f * k + 11f * variant, 0f)));
+        }
+    }
+
+    /// <summary>A boulder with a smaller stone beside it.</summary>
+    private void Rocks(MeshBuilder m, int variant)
+    {
+        var shade = 1f - 0.08f * variant;
+        m.Icosphere(1f, Shade(set.stone, shade), 0,
+            Placement.Trs(new Vector3(0f, 0.3f, 0f), new Vector3(10f * variant, 40f * variant, 15f), new Vector3(1.6f, 0.9f, 1.2f)));
+        m.Icosphere(0.55f, Shade(set.stone, shade * 0.9f), 0,
+            Placement.Trs(new Vector3(1.5f, 0.1f, 0.6f), new Vector3(25f, 70f * variant, 10f), new Vector3(1.2f, 0.8f, 1f)));
+    }
+
+    /// <summary>Dark window panes just proud of the side walls and the back, at <paramref name="sill"/> above the floor.</summary>
+    private static void Windows(MeshBuilder m, float width, float depth, float sill)
+    {
+        for (var z = -depth * 0.5f + 1.6f; z < depth * 0.5f - 1f; z += 2.6f)
+        {
+            m.Box(new Vector3(0.08f, 1f, 1f), Glass, Placement.At(width * 0.5f + 0.02f, sill, z));
+            m.Box(new Vector3(0.08f, 1f, 1f), Glass, Placement.At(-width * 0.5f - 0.02f, sill, z));
+        }
+        m.Box(new Vector3(1f, 1f, 0.08f), Glass, Placement.At(-width * 0.25f, sill, -depth * 0.5f - 0.02f));
+        m.Box(new Vector3(1f, 1f, 0.08f), Glass, Placement.At(width * 0.25f, sill, -depth * 0.5f - 0.02f));
+    }
+
+    /// <summary>A door in the front wall (+z), with a step.</summary>
+    private void Door(MeshBuilder m, float depth)
+    {
+        m.Box(new Vector3(1f, 2f, 0.1f), Plank, Placement.At(0.8f, 1f, depth * 0.5f + 0.03f));
+        m.Box(new Vector3(1.6f, 0.2f, 0.8f), set.stone, Placement.At(0.8f, 0.05f, depth * 0.5f + 0.4f));
+    }
+
+    /// <summary>A low picket fence round the front garden, open at the gate.</summary>
+    private static void Fence(MeshBuilder m, float width, float depth, int variant)
+    {
+        var front = depth * 0.5f + 4f;
+        var half = width * 0.5f + 1.5f;
+        var color = variant == 1 ? White : Plank;
+        for (var x = -half; x <= half + 0.01f; x += 1f)
+        {
+            if (MathF.Abs(x - 0.8f) > 0.7f)
+            {
+                m.Box(new Vector3(0.1f, 1f, 0.1f), color, Placement.At(x, 0.5f, front));
+            }
+        }
+        // The rails: from the left corner to the gate, and from the gate to the right corner.
+        m.Box(new Vector3(half + 0.1f, 0.08f, 0.05f), color, Placement.At((0.1f - half) * 0.5f, 0.75f, front));
+        m.Box(new Vector3(half - 1.5f, 0.08f, 0.05f), color, Placement.At((half + 1.5f) * 0.5f, 0.75f, front));
+        for (var z = depth * 0.5f; z < front; z += 1f)
+        {
+            m.Box(new Vector3(0.1f, 1f, 0.1f), color, Placement.At(-half, 0.5f, z));
+            m.Box(new Vector3(0.1f, 1f, 0.1f), color, Placement.At(half, 0.5f, z));
+        }
     }
 
     private static void Palm(MeshBuilder m, Color leaves, int variant)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quadrelle.Content.Effects;
+using Quadrelle.Content.Materials;
 using Quadrelle.Content.Meshes;
 using Quadrelle.Engine;
 using Quadrelle.Game.Effects;
@@ -43,7 +45,7 @@ public static class MissileTemplates
     {
         var go = new GameObject("SAM") { tag = "missile" };
         go.AddComponent<MeshFilter>().sharedMesh = missileMesh.Value;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Missile");
+        go.AddComponent<MeshRenderer>().sharedMaterial = MaterialKit.paintedMetal;
         go.AddComponent<SphereCollider>().radius = 0.3f;
         var body = go.AddComponent<Rigidbody>();
         body.mass = 60f;
@@ -99,12 +101,24 @@ public static class MissileTemplates
         smoke.maxParticles = 40;
         smoke.shapeAngle = 8f;
         smoke.simulationSpace = ParticleSystemSimulationSpace.World;
+        smoke.material = EffectMaterials.puff;
+        Flame(plume);
 
         if (lifetime is { } seconds)
         {
             EngineObject.Destroy(go, seconds);
         }
         return go;
+    }
+
+    /// <summary>The motor's white-hot flame at the nozzle, added to the picture, moving with the missile.</summary>
+    private static void Flame(GameObject plume)
+    {
+        var go = new GameObject("Flame");
+        go.transform.SetParent(plume.transform, false);
+        var look = new ParticleLook(new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), burst: 0, rate: 120f,
+            new(0.05f, 0.1f), new(6f, 10f), new(0.7f, 1.1f), endSize: 0.4f, cone: 5f);
+        (look with { space = ParticleSystemSimulationSpace.Local }).AddTo(go, EffectMaterials.glow);
     }
 
     private static GameObject Cap(string name)
@@ -134,6 +148,7 @@ public static class MissileTemplates
         blast.maxParticles = 60;
         blast.shapeAngle = 20f;
         blast.simulationSpace = ParticleSystemSimulationSpace.World;
+        blast.material = EffectMaterials.puff;
         return go;
     }
 

@@ -19,13 +19,14 @@ internal static class MachineModels
 {
     public const string Tag = "Machine";
 
-    public static void Register(ContentLibrary library, ModelMaterials materials)
+    /// <summary>Vehicles in <paramref name="camouflage"/>, ships in <paramref name="painted"/>.</summary>
+    public static void Register(ContentLibrary library, ModelMaterials camouflage, ModelMaterials painted)
     {
-        Add(library, materials, "vehicles/enemy-aa-truck", MachineShapes.AaTruck);
-        Add(library, materials, "vehicles/enemy-aa-tank", MachineShapes.AaTank);
-        Add(library, materials, "vehicles/friendly-aa-gun", MachineShapes.AaGun);
-        Add(library, materials, "ships/enemy-aa-ship", MachineShapes.EnemyShip);
-        Add(library, materials, "ships/friendly-aa-ship", MachineShapes.FriendlyShip);
+        Add(library, camouflage, "vehicles/enemy-aa-truck", MachineShapes.AaTruck);
+        Add(library, camouflage, "vehicles/enemy-aa-tank", MachineShapes.AaTank);
+        Add(library, camouflage, "vehicles/friendly-aa-gun", MachineShapes.AaGun);
+        Add(library, painted, "ships/enemy-aa-ship", MachineShapes.EnemyShip);
+        Add(library, painted, "ships/friendly-aa-ship", MachineShapes.FriendlyShip);
     }
 
     private static void Add(ContentLibrary library, ModelMaterials materials, string name, Func<GunRig> design)

@@ -28,7 +28,7 @@ internal static partial class WeaponModels
             .Extrude(tailplane, 0.1f, FighterGrey, Placement.At(new Vector3(0f, -0.05f, 0f), AlongZ))
             .Cylinder(0.065f, 2.9f, White, segments: 6, Placement.At(new Vector3(4.85f, 0f, -2f), AlongZ));
         var airframe = new MeshBuilder()
-            .Lathe(fuselage, FighterGrey, segments: 8, Placement.At(Vector3.Zero, AlongZ))
+            .Lathe(fuselage, FighterGrey, segments: 16, Placement.At(Vector3.Zero, AlongZ))
             .Box(new Vector3(0.9f, 0.45f, 3.1f), FighterGreyDark, Placement.At(0f, -0.6f, 1.35f))
             .Box(new Vector3(0.8f, 0.35f, 0.05f), Black, Placement.At(0f, -0.6f, 2.92f))
             .Extrude(fin, 0.14f, FighterGreyDark, Placement.At(Vector3.Zero, Upright))

@@ -24,14 +24,15 @@ internal static partial class WeaponModels
     /// <summary>How far ahead of the muzzles the target point sits.</summary>
     public const float TargetDistance = 50f;
 
-    public static void Register(ContentLibrary library, ModelMaterials materials)
+    /// <summary>The naval guns and the aircraft in <paramref name="painted"/>, the self-propelled guns in <paramref name="camouflage"/>.</summary>
+    public static void Register(ContentLibrary library, ModelMaterials painted, ModelMaterials camouflage)
     {
-        Add(library, materials, "phalanx", Phalanx);
-        Add(library, materials, "goalkeeper", Goalkeeper);
-        Add(library, materials, "gepard", Gepard);
-        Add(library, materials, "tunguska", Tunguska);
-        Add(library, materials, "apache", Apache);
-        Add(library, materials, "f16", F16);
+        Add(library, painted, "phalanx", Phalanx);
+        Add(library, painted, "goalkeeper", Goalkeeper);
+        Add(library, camouflage, "gepard", Gepard);
+        Add(library, camouflage, "tunguska", Tunguska);
+        Add(library, painted, "apache", Apache);
+        Add(library, painted, "f16", F16);
     }
 
     private static void Add(ContentLibrary library, ModelMaterials materials, string code, Func<GunRig> design)

@@ -28,6 +28,7 @@ internal static class CheckSceneParts
         var light = sun.AddComponent<Light>();
         light.color = palette.sunColor;
         light.intensity = palette.sunIntensity;
+        light.shadows = true;
         return light;
     }
 

@@ -1,23 +1,33 @@
 using System.Numerics;
+using Quadrelle.Content.Effects;
+using Quadrelle.Content.Materials;
 using Quadrelle.Content.Meshes;
 using Quadrelle.Content.Skies;
 using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
+using Quadrelle.Game.Data;
 
 namespace Quadrelle.Content.Scenes;
 
 /// <summary>
-/// Everything the window draws, in one view: sky, sun and fog; faceted, smooth, textured,
-/// emissive and see-through surfaces; particles, a trail and a line; a second camera's inset;
-/// bloom and night vision; a looping hum with one-shots; and a UI with a title, a button, a toggle,
-/// a slider and a radial gauge that the mouse can work.
+/// Everything the window draws, in one view: sky with sun, clouds and haze, and fog; the sun's
+/// shadows; faceted, smooth, textured, detail-textured (camouflage, painted metal, concrete),
+/// emissive and see-through surfaces; a lake with its sheen; soft smoke, additive fire with the
+/// light of its flame, a tracer, a trail and a line; a second camera's inset; bloom and night
+/// vision; a looping hum with one-shots; and a UI with a title, a button, a toggle, a slider and a
+/// radial gauge that the mouse can work. Every frame lasts exactly 1/60 s, so a picture after a
+/// given number of frames is the same on every run of the same seed; the quality level is the stored one (high
+/// when none is stored).
 /// </summary>
 public static class RenderCheckScene
 {
     /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
+        Time.captureDeltaTime = 1f / 60f;
+        QualitySettings.SetQualityLevel(PlayerPrefs.GetInt(PrefKeys.Quality, 2));
         var sun = CheckSceneParts.Daylight(SkyPalettes.Afternoon);
+        RenderSettings.skybox = SkyPalettes.Afternoon.ToSkySettings();
         var camera = CheckSceneParts.Camera("Camera", new Vector3(0f, 3f, -9f), Quaternion.Euler(10f, 0f, 0f));
         camera.gameObject.AddComponent<PostProcessLayer>();
         var volume = new GameObject("Post").AddComponent<PostProcessVolume>();
@@ -28,8 +38,10 @@ public static class RenderCheckScene
 
         var ground = new MeshBuilder().Box(new Vector3(200f, 1f, 200f), new Color(0.4f, 0.5f, 0.3f)).Build("Ground");
         CheckSceneParts.Solid("Ground", ground, new Material("Ground"), new Vector3(0f, -0.5f, 40f), Quaternion.Identity);
+        CheckSceneParts.Solid("Lake", new MeshBuilder().Box(new Vector3(60f, 0.1f, 70f), Color.white).Build("Lake"),
+            MaterialKit.Water(new Color(0.16f, 0.34f, 0.42f, 0.85f)), new Vector3(36f, 0f, 45f), Quaternion.Identity);
         var crate = new MeshBuilder().Box(new Vector3(1.5f, 1.5f, 1.5f), new Color(0.8f, 0.55f, 0.3f)).Build("Crate");
-        CheckSceneParts.Solid("Crate", crate, new Material("Crate"), new Vector3(-3f, 0.75f, 0f), Quaternion.Euler(0f, 30f, 0f));
+        CheckSceneParts.Solid("Crate", crate, MaterialKit.Tinted(MaterialKit.camouflage, new Color(0.75f, 0.95f, 0.6f), 3f), new Vector3(-3f, 0.75f, 0f), Quaternion.Euler(0f, 30f, 0f));
         CheckSceneParts.Solid("Ball", SmoothSphere(1f, 24, 12), new Material("Ball", new Color(0.3f, 0.5f, 0.9f)), new Vector3(0f, 1f, 1f), Quaternion.Identity);
         var orb = new MeshBuilder().Icosphere(0.5f, Color.white, 1).Build("Orb");
         var hum = CheckSceneParts.Solid("Orb", orb, new Material("Orb", new Color(1f, 0.8f, 0.3f)) { emission = new Color(1f, 0.7f, 0.2f), unlit = true }, new Vector3(3f, 2f, 2f), Quaternion.Identity)
@@ -42,11 +54,13 @@ public static class RenderCheckScene
         var glass = new MeshBuilder().Box(new Vector3(1.5f, 2f, 0.2f), Color.white).Build("Glass");
         CheckSceneParts.Solid("Glass", glass, new Material("Glass", new Color(0.6f, 0.9f, 1f, 0.35f)) { transparent = true }, new Vector3(1.5f, 1f, -2f), Quaternion.Euler(0f, -20f, 0f));
         CheckSceneParts.Solid("Board", Board(), new Material("Board") { mainTexture = Checker() }, new Vector3(-5f, 2f, 5f), Quaternion.Euler(0f, -30f, 0f));
+        Material[] finishes = [MaterialKit.paintedMetal, MaterialKit.concrete, MaterialKit.gunmetal, new Material("Far")];
         for (var i = 0; i < 12; i++)
         {
             var far = new Vector3((i % 4 - 1.5f) * 12f, 1.5f, 25f + i / 4 * 30f);
-            CheckSceneParts.Solid("Far " + i, crate, new Material("Far"), far, Quaternion.Euler(0f, i * 20f, 0f));
+            CheckSceneParts.Solid("Far " + i, crate, finishes[i % finishes.Length], far, Quaternion.Euler(0f, i * 20f, 0f));
         }
+        Fire(new Vector3(-1.2f, 0.1f, -3.2f));
 
         var smoke = new GameObject("Smoke");
         smoke.transform.SetPositionAndRotation(new Vector3(-3f, 1.6f, 0f), Quaternion.Euler(-90f, 0f, 0f));
@@ -58,6 +72,11 @@ public static class RenderCheckScene
         particles.startColor = new Color(0.9f, 0.9f, 0.9f, 0.7f);
         particles.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
         particles.endSizeMultiplier = 3f;
+        particles.material = EffectMaterials.puff;
+
+        var round = new GameObject("Round");
+        round.AddComponent<Circler>().speed = 9f;
+        EffectMaterials.Tracer(round, new Color(1f, 0.8f, 0.35f), 0.12f, 0.12f);
 
         var comet = new GameObject("Comet");
         comet.AddComponent<Circler>();
@@ -160,13 +179,30 @@ public static class RenderCheckScene
         return texture;
     }
 
-    /// <summary>Flies round in a circle, for the trail.</summary>
+    /// <summary>A small fire on the ground: flames added to the picture and their flickering light on what is round it.</summary>
+    private static void Fire(Vector3 at)
+    {
+        var fire = new GameObject("Fire");
+        fire.transform.SetPositionAndRotation(at, Quaternion.Euler(-90f, 0f, 0f));
+        new ParticleLook(new Color(1f, 0.55f, 0.2f, 0.8f), new Color(1f, 0.25f, 0.05f, 0f), burst: 0, rate: 30f,
+            new(0.3f, 0.6f), new(0.8f, 1.6f), new(0.25f, 0.5f), endSize: 0.4f, cone: 15f).AddTo(fire, EffectMaterials.glow);
+        var light = fire.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(1f, 0.55f, 0.25f);
+        light.range = 5f;
+        light.intensity = 1.5f;
+    }
+
+    /// <summary>Flies round in a circle, for the trail and the tracer.</summary>
     public sealed class Circler : Behaviour
     {
+        /// <summary>Turns per second, in radians.</summary>
+        public float speed { get; set; } = 2f;
+
         /// <inheritdoc />
         protected override void Update()
         {
-            var angle = Time.time * 2f;
+            var angle = Time.time * speed;
             transform.position = new Vector3(MathF.Cos(angle) * 4f, 2.5f + MathF.Sin(angle * 2f) * 0.5f, 3f + MathF.Sin(angle) * 3f);
         }
     }

@@ -11,16 +11,20 @@ namespace Quadrelle.Desktop.Rendering;
 /// terrains, the opaque meshes over them (instanced, in runs of one mesh and material), then
 /// transparent meshes and effects sorted farthest first, and the post effects when the camera has them.
 /// Cameras see the objects on the layers of their culling mask whose bounds reach into their view.
+/// A camera that fills most of the screen (the player's view, not an inset or a picture in a
+/// texture) also draws the sun's shadows and smooths its edges when it takes the post effects.
 /// </summary>
 internal sealed class CameraRenderer : IDisposable
 {
     // Below this many opaque triangles a view is not worth splitting for the rasteriser.
     private const long SplitTriangles = 20_000;
 
-    private readonly MeshDrawer drawer = new();
-    private readonly SkyRenderer sky = new();
+    private readonly MeshDrawer drawer;
+    private readonly SkyRenderer sky;
     private readonly PostEffects post = new();
     private readonly MeshCache meshes = new();
+    private readonly ShadowPass shadows;
+    private readonly FlashLights flashes = new();
     private readonly TextureCache textures;
     private readonly EffectRenderer effects;
     private readonly TerrainRenderer terrains;
@@ -35,6 +39,9 @@ internal sealed class CameraRenderer : IDisposable
     public CameraRenderer(TextureCache textures)
     {
         this.textures = textures;
+        drawer = new MeshDrawer(textures);
+        sky = new SkyRenderer(textures);
+        shadows = new ShadowPass(meshes);
         effects = new EffectRenderer(textures);
         terrains = new TerrainRenderer(textures);
     }
@@ -48,16 +55,20 @@ internal sealed class CameraRenderer : IDisposable
             return;
         }
         Rl.RenderTexture2D? destination = camera.targetTexture is { } rt ? textures.Target(rt) : null;
+        var screen = (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
         var whole = destination is { } d
             ? box == new PixelBox(0, 0, d.Texture.Width, d.Texture.Height)
             : box == new PixelBox(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (PostEffects.Active(camera, out var bloom, out var night))
+        var main = destination is null && 2L * box.width * box.height >= screen;
+        // Drawn before any target is bound: the map has a framebuffer of its own.
+        var shadow = main ? shadows.Render(camera, registry, frame) : default;
+        if (PostEffects.Active(camera, main && QualitySettings.antiAliasing, out var bloom, out var night, out var smooth))
         {
             var picture = post.Picture(camera, box.width, box.height, frame);
             Raylib.BeginTextureMode(picture);
-            DrawView(camera, registry, terrainSystem, new PixelBox(0, 0, box.width, box.height), whole: true);
+            DrawView(camera, registry, terrainSystem, new PixelBox(0, 0, box.width, box.height), whole: true, shadow);
             Raylib.EndTextureMode();
-            post.Apply(camera, bloom, night, destination, box);
+            post.Apply(camera, bloom, night, smooth, destination, box);
         }
         else
         {
@@ -65,7 +76,7 @@ internal sealed class CameraRenderer : IDisposable
             {
                 Raylib.BeginTextureMode(target);
             }
-            DrawView(camera, registry, terrainSystem, box, whole);
+            DrawView(camera, registry, terrainSystem, box, whole, shadow);
         }
         if (destination.HasValue)
         {
@@ -83,6 +94,7 @@ internal sealed class CameraRenderer : IDisposable
 
     public void Dispose()
     {
+        shadows.Dispose();
         meshes.Dispose();
         terrains.Dispose();
         post.Dispose();
@@ -91,7 +103,7 @@ internal sealed class CameraRenderer : IDisposable
     }
 
     /// <summary>Draws the camera's view into <paramref name="box"/> of the bound target; <paramref name="whole"/> when the box is all of it.</summary>
-    private void DrawView(Engine.Camera camera, RenderRegistry registry, TerrainSystem? terrainSystem, PixelBox box, bool whole)
+    private void DrawView(Engine.Camera camera, RenderRegistry registry, TerrainSystem? terrainSystem, PixelBox box, bool whole, in ShadowView shadow)
     {
         Rlgl.Viewport(box.x, box.y, box.width, box.height);
         Clear(camera, box, whole);
@@ -114,7 +126,8 @@ internal sealed class CameraRenderer : IDisposable
         // rlgl starts with the depth test off and only 3D drawing needs it: set it here rather than
         // rely on what the previous frame's UI left.
         Rlgl.EnableDepthTest();
-        drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye);
+        flashes.Gather(registry, eye, frustum);
+        drawer.Begin(GlSpace.ForRaylib(GlSpace.Matrix(view) * GlSpace.Projection(projection)), eye, shadow, flashes);
         // The ground first: it covers most of a landscape view, so the meshes after it fail the depth test early.
         terrains.Draw(camera, terrainSystem, drawer, in frustum, eye, box.height, frame);
         if (terrains.triangles >= SplitTriangles)
@@ -204,7 +217,7 @@ internal sealed class CameraRenderer : IDisposable
         }
         var toWorld = renderer.transform.localToWorldMatrix;
         var centre = Vector3.Transform(gpu.centre, toWorld);
-        if (!frustum.Intersects(centre, gpu.radius * MaxScale(toWorld)))
+        if (!frustum.Intersects(centre, gpu.radius * MeshDrawer.MaxScale(toWorld)))
         {
             return;
         }
@@ -278,7 +291,7 @@ internal sealed class CameraRenderer : IDisposable
             {
                 run++;
             }
-            drawer.Draw(first.mesh, first.material, Texture(first.material), first.instance, run);
+            drawer.Draw(first.mesh, first.material, first.instance, run);
             sent += (long)first.mesh.triangleCount * run;
             if (sent >= flushAt)
             {
@@ -307,7 +320,8 @@ internal sealed class CameraRenderer : IDisposable
                         effects.Flush();
                     }
                     var mesh = renderer.GetComponent<MeshFilter>()!.sharedMesh!;
-                    drawer.Draw(meshes.Get(mesh, frame)!, renderer.sharedMaterial, Texture(renderer.sharedMaterial), entry.instance, 1);
+                    effects.Blend(renderer.sharedMaterial.blendMode);
+                    drawer.Draw(meshes.Get(mesh, frame)!, renderer.sharedMaterial, entry.instance, 1);
                     break;
                 case Engine.ParticleSystem system:
                     drawer.End();
@@ -324,17 +338,9 @@ internal sealed class CameraRenderer : IDisposable
             }
         }
         effects.Flush();
+        effects.Blend(Engine.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Array.Clear(sorted, 0, sortedCount);
     }
 
-    private Rl.Texture2D Texture(Engine.Material surface) => surface.mainTexture is { } texture ? textures.Get(texture) : TextureCache.white;
-
-    private static float MaxScale(Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
 }

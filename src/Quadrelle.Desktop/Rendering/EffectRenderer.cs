@@ -8,15 +8,22 @@ namespace Quadrelle.Desktop.Rendering;
 /// <summary>
 /// Particles as camera-facing squares, trails and lines as camera-facing ribbons, sent through
 /// raylib's vertex batch in GL space. Effects are drawn without sun, ambient light or fog: their
-/// material's colour and texture times their own colours.
+/// material's colour and texture times their own colours, blended by alpha or added
+/// (<see cref="Engine.Material.blendMode"/>). A particle without a texture of its own is a soft
+/// round spot, never a square.
 /// </summary>
 internal sealed class EffectRenderer
 {
+    private const int SpotSize = 64;
+
     private readonly TextureCache textures;
+    private readonly Engine.Texture2D spot = SoftSpot();
+    private Engine.BlendMode blend;
     private Vector3[] points = new Vector3[64];
     private Vector3 eye;
     private Vector3 right;
     private Vector3 up;
+    private float leastAngle;
 
     public EffectRenderer(TextureCache textures) => this.textures = textures;
 
@@ -42,6 +49,19 @@ internal sealed class EffectRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         pending = false;
+        Blend(Engine.BlendMode.Alpha);
+    }
+
+    /// <summary>Lays what is drawn next over the picture by <paramref name="mode"/> (drawing what waits first, if it changes).</summary>
+    public void Blend(Engine.BlendMode mode)
+    {
+        if (mode == blend)
+        {
+            return;
+        }
+        blend = mode;
+        // rlgl draws its batch before it changes the blend.
+        Rlgl.SetBlendMode(mode == Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
     }
 
     public void Draw(Engine.ParticleSystem system)
@@ -55,7 +75,7 @@ internal sealed class EffectRenderer
         var tint = material.color;
         var local = system.simulationSpace == ParticleSystemSimulationSpace.Local;
         var toWorld = system.transform.localToWorldMatrix;
-        Use(material);
+        Use(material, spot);
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var p in particles)
         {
@@ -89,7 +109,7 @@ internal sealed class EffectRenderer
             points[n++] = head;
         }
         // The newest end (the head) takes the start width and colour.
-        Ribbon(n, trail.sharedMaterial, trail.endWidth, trail.startWidth, trail.endColor, trail.startColor);
+        Ribbon(n, trail.sharedMaterial, trail.endWidth, trail.startWidth, trail.endColor, trail.startColor, trail.minimumAngularWidth);
     }
 
     public void Draw(LineRenderer line)
@@ -110,16 +130,17 @@ internal sealed class EffectRenderer
         {
             points[n++] = points[0];
         }
-        Ribbon(n, line.sharedMaterial, line.startWidth, line.endWidth, line.startColor, line.endColor);
+        Ribbon(n, line.sharedMaterial, line.startWidth, line.endWidth, line.startColor, line.endColor, 0f);
     }
 
-    private void Ribbon(int n, Engine.Material material, float firstWidth, float lastWidth, Color firstColor, Color lastColor)
+    private void Ribbon(int n, Engine.Material material, float firstWidth, float lastWidth, Color firstColor, Color lastColor, float leastAngle)
     {
         if (n < 2)
         {
             return;
         }
-        Use(material);
+        Use(material, null);
+        this.leastAngle = leastAngle;
         var tint = material.color;
         Rlgl.Begin(DrawMode.Quads);
         var previous = Side(0, n, firstWidth);
@@ -143,25 +164,47 @@ internal sealed class EffectRenderer
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Half the ribbon's width at point <paramref name="i"/>, across the ribbon and facing the camera.</summary>
+    /// <summary>Half the ribbon's width at point <paramref name="i"/>, across the ribbon and facing the camera, at least <see cref="leastAngle"/> wide as seen.</summary>
     private Vector3 Side(int i, int n, float width)
     {
         var along = points[Math.Min(i + 1, n - 1)] - points[Math.Max(i - 1, 0)];
-        var across = Vector3.Cross(along, points[i] - eye);
+        var toPoint = points[i] - eye;
+        var across = Vector3.Cross(along, toPoint);
         var length = across.Length();
         var direction = length > 1e-6f ? across / length : right;
-        return direction * (width * 0.5f);
+        return direction * (MathF.Max(width, leastAngle * toPoint.Length()) * 0.5f);
     }
 
-    private void Use(Engine.Material material)
+    private void Use(Engine.Material material, Engine.Texture2D? fallback)
     {
+        Blend(material.blendMode);
         if (!pending)
         {
             // Ribbons and squares show both faces; the batch may also flush by itself while full.
             Rlgl.DisableBackfaceCulling();
             pending = true;
         }
-        Rlgl.SetTexture(material.mainTexture is { } texture ? textures.Get(texture).Id : Rlgl.GetTextureIdDefault());
+        var texture = material.mainTexture ?? fallback;
+        Rlgl.SetTexture(texture is not null ? textures.Get(texture).Id : Rlgl.GetTextureIdDefault());
+    }
+
+    /// <summary>A white spot whose alpha falls smoothly from the middle to nothing at the edge.</summary>
+    private static Engine.Texture2D SoftSpot()
+    {
+        var texture = new Engine.Texture2D(SpotSize, SpotSize) { name = "Soft spot", mipmaps = true };
+        var pixels = texture.pixelData;
+        for (var y = 0; y < SpotSize; y++)
+        {
+            for (var x = 0; x < SpotSize; x++)
+            {
+                var dx = (x + 0.5f) / SpotSize * 2f - 1f;
+                var dy = (y + 0.5f) / SpotSize * 2f - 1f;
+                var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                pixels[y * SpotSize + x] = new Color(1f, 1f, 1f, t * t * (3f - 2f * t));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     private void Reserve(int n)

@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
@@ -21,7 +18,6 @@ internal static unsafe class GlReadback
     public const uint Rgba = 0x1908;
     public const uint UnsignedByte = 0x1401;
 
-    private static readonly nint library = NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle) ? handle : 0;
     private static readonly void** genBuffers = Slot("glad_glGenBuffers");
     private static readonly void** deleteBuffers = Slot("glad_glDeleteBuffers");
     private static readonly void** bindBuffer = Slot("glad_glBindBuffer");
@@ -63,9 +59,7 @@ internal static unsafe class GlReadback
     public static void ReadPixelsToBuffer(int width, int height) =>
         ((delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)*readPixels)(0, 0, width, height, Rgba, UnsignedByte, null);
 
-    private static bool Loaded(void** slot) => slot != null && *slot != null;
+    private static bool Loaded(void** slot) => GlEntry.Loaded(slot);
 
-    // The slot is filled when the window's context loads GL, after this class may first be read.
-    private static void** Slot(string name) =>
-        library != 0 && NativeLibrary.TryGetExport(library, name, out var address) ? (void**)address : null;
+    private static void** Slot(string name) => GlEntry.Slot(name);
 }

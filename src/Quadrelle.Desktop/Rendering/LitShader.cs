@@ -5,10 +5,12 @@ using Raylib_cs;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// One build of the lit shader (<see cref="LitVariant"/>): a directional sun, flat or three-colour
-/// ambient light, fog, vertex colours, a texture and emission, drawn instanced. The view and the
-/// scene's light and fog are set once per camera, when the program is first used for it; a
-/// surface's colour and emission only when they change between draws.
+/// One build of the lit shader (<see cref="LitVariant"/>): a directional sun with its shadow map,
+/// flat or three-colour ambient light, flashes of point lights, fog, vertex colours, a texture, a
+/// tiled detail texture, a highlight and sheen, and emission, drawn instanced. The view and the
+/// scene's light, shadow and fog are set once per camera, when the program is first used for it;
+/// a surface's colour, emission, detail scale and sheen only when they change between draws.
+/// Texture slots: 0 the surface's texture, 1 the shadow map, 2 the detail texture.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -24,8 +26,19 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int ambientGround;
     private readonly int fogParams;
     private readonly int fogColor;
+    private readonly int detailMap;
+    private readonly int detailScale;
+    private readonly int sheen;
+    private readonly int sheenColor;
+    private readonly int shadowMap;
+    private readonly int shadowMatrix;
+    private readonly int shadowParams;
+    private readonly int flashPosition;
+    private readonly int flashColor;
     private Vector4 sentColor;
     private Vector3 sentEmission;
+    private float sentDetailScale;
+    private Vector3 sentSheen;
 
     public LitShader(LitVariant variant)
     {
@@ -45,6 +58,15 @@ internal sealed unsafe class LitShader : IDisposable
         ambientGround = program.Location("ambientGround");
         fogParams = program.Location("fogParams");
         fogColor = program.Location("fogColor");
+        detailMap = program.Location("detailMap");
+        detailScale = program.Location("detailScale");
+        sheen = program.Location("sheen");
+        sheenColor = program.Location("sheenColor");
+        shadowMap = program.Location("shadowMap");
+        shadowMatrix = program.Location("shadowMatrix");
+        shadowParams = program.Location("shadowParams");
+        flashPosition = program.Location("flashPosition");
+        flashColor = program.Location("flashColor");
         ForgetSurface();
     }
 
@@ -63,16 +85,39 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Gives the bound program the view of camera pass <paramref name="pass"/> (its GL
-    /// view-projection in raylib's layout), the eye in engine space and the current world's sun,
-    /// ambient light and fog.
+    /// view-projection in raylib's layout), the eye in engine space, the view's shadow map and
+    /// flashes, and the current world's sun, ambient light, sky and fog.
     /// </summary>
-    public void SetView(long pass, Matrix4x4 glViewProjection, Vector3 eye)
+    public void SetView(long pass, Matrix4x4 glViewProjection, Vector3 eye, in ShadowView shadow, FlashLights flashes)
     {
         viewPass = pass;
         Rlgl.SetUniformMatrix(viewProjection, glViewProjection);
         Uniform(viewPosition, GlSpace.Position(eye));
-        var slot = 0;
-        Rlgl.SetUniform(texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+        Sampler(texture0, 0);
+        Sampler(shadowMap, 1);
+        Sampler(detailMap, 2);
+        if (variant.shadows)
+        {
+            Rlgl.SetUniformMatrix(shadowMatrix, shadow.glMatrix);
+            Uniform(shadowParams, shadow.parameters);
+        }
+        if (variant.flashes > 0)
+        {
+            fixed (Vector4* at = flashes.positions)
+            {
+                Rlgl.SetUniform(flashPosition, at, (int)ShaderUniformDataType.Vec4, variant.flashes);
+            }
+            fixed (Vector3* glow = flashes.colors)
+            {
+                Rlgl.SetUniform(flashColor, glow, (int)ShaderUniformDataType.Vec3, variant.flashes);
+            }
+        }
+        if (variant.sheen)
+        {
+            // Water and polish give back the sky by the horizon, or the fog where there is no sky.
+            var sky = RenderSettings.skybox is { } box ? box.horizonColor : RenderSettings.fogColor;
+            Uniform(sheenColor, GlSpace.Rgb(sky));
+        }
         var sun = RenderSettings.sun;
         if (sun is not null)
         {
@@ -108,6 +153,22 @@ internal sealed unsafe class LitShader : IDisposable
             sentEmission = glow;
             Uniform(emission, glow);
         }
+        if (variant.detail && material.detailScale != sentDetailScale)
+        {
+            sentDetailScale = material.detailScale;
+            var scale = sentDetailScale;
+            Rlgl.SetUniform(detailScale, &scale, (int)ShaderUniformDataType.Float, 1);
+        }
+        if (variant.sheen)
+        {
+            // Smoothness 0…1 as a highlight exponent of 4…256.
+            var values = new Vector3(material.specular, MathF.Pow(2f, 2f + 6f * Mathf.Clamp01(material.smoothness)), Mathf.Clamp01(material.fresnel));
+            if (values != sentSheen)
+            {
+                sentSheen = values;
+                Uniform(sheen, values);
+            }
+        }
     }
 
     public void Dispose() => program.Dispose();
@@ -116,7 +177,11 @@ internal sealed unsafe class LitShader : IDisposable
     {
         sentColor = new Vector4(float.NaN);
         sentEmission = new Vector3(float.NaN);
+        sentDetailScale = float.NaN;
+        sentSheen = new Vector3(float.NaN);
     }
+
+    private static void Sampler(int location, int slot) => Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
 
     private static void Uniform(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quadrelle.Engine;
 using Raylib_cs;
 
 namespace Quadrelle.Desktop.Rendering;
@@ -9,16 +10,21 @@ namespace Quadrelle.Desktop.Rendering;
 /// a material is one draw call. The buffer grows when a scene needs more room and never shrinks.
 /// The shader's builds are made when first needed and kept.
 /// </summary>
-internal sealed unsafe class MeshDrawer : IDisposable
+internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
 {
     private const int GlFloat = 0x1406;
 
-    private readonly LitShader?[] programs = new LitShader?[LitVariant.Count];
+    // By variant index: of the many builds there could be, a scene uses a few dozen.
+    private readonly Dictionary<int, LitShader> programs = [];
+    private readonly FlashLights noFlashes = new();
     private LitShader? bound;
     private Matrix4x4 viewProjection;
     private Vector3 eye;
+    private ShadowView shadow;
+    private FlashLights flashes = null!;
     private long pass;
     private int scene;
+    private bool surfaceDetail;
     private InstanceData[] gathered = new InstanceData[1024];
     private InstanceData[] placed = new InstanceData[1024];
     private uint buffer;
@@ -55,13 +61,19 @@ internal sealed unsafe class MeshDrawer : IDisposable
         return count++;
     }
 
-    /// <summary>Moves the instances to the GPU and takes the view <paramref name="glViewProjection"/>, seen from <paramref name="eye"/>, for the programs to come.</summary>
-    public void Begin(Matrix4x4 glViewProjection, Vector3 eye)
+    /// <summary>
+    /// Moves the instances to the GPU and takes the view <paramref name="glViewProjection"/>, seen
+    /// from <paramref name="eye"/>, with its shadow map and flashes (none when null), for the programs to come.
+    /// </summary>
+    public void Begin(Matrix4x4 glViewProjection, Vector3 eye, in ShadowView shadow = default, FlashLights? flashes = null)
     {
         viewProjection = glViewProjection;
         this.eye = eye;
+        this.shadow = shadow;
+        this.flashes = flashes ?? noFlashes;
         pass++;
-        scene = LitVariant.Scene();
+        scene = LitVariant.Scene(shadow.active, shadow.soft, this.flashes.count);
+        surfaceDetail = QualitySettings.surfaceDetail;
         if (count > capacity)
         {
             if (buffer != 0)
@@ -82,15 +94,26 @@ internal sealed unsafe class MeshDrawer : IDisposable
     }
 
     /// <summary>Draws <paramref name="instances"/> objects from slot <paramref name="first"/> with <paramref name="gpu"/> and <paramref name="material"/>.</summary>
-    public void Draw(GpuMesh gpu, Engine.Material material, Raylib_cs.Texture2D texture, int first, int instances)
+    public void Draw(GpuMesh gpu, Engine.Material material, int first, int instances)
     {
-        var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit, gpu.faceColors);
+        var variant = LitVariant.Of(scene, smooth: !gpu.flat, textured: material.mainTexture is not null, material.unlit, gpu.faceColors,
+            detail: surfaceDetail && material.detailTexture is not null, sheen: surfaceDetail && (material.specular > 0f || material.fresnel > 0f));
         var lit = Use(variant);
         lit.SetSurface(material);
+        if (variant.shadows)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(shadow.texture);
+        }
+        if (variant.detail)
+        {
+            Rlgl.ActiveTextureSlot(2);
+            Rlgl.EnableTexture(textures.Get(material.detailTexture!).Id);
+        }
+        Rlgl.ActiveTextureSlot(0);
         if (variant.textured)
         {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture.Id);
+            Rlgl.EnableTexture(textures.Get(material.mainTexture!).Id);
         }
         foreach (var chunk in gpu.chunks)
         {
@@ -123,14 +146,18 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>Binds the build <paramref name="variant"/> (made when first needed) with the current view, scene light and fog.</summary>
     public LitShader Use(LitVariant variant)
     {
-        var lit = programs[variant.index] ??= new LitShader(variant);
+        if (!programs.TryGetValue(variant.index, out var lit))
+        {
+            lit = new LitShader(variant);
+            programs.Add(variant.index, lit);
+        }
         if (lit != bound)
         {
             bound = lit;
             Rlgl.EnableShader(lit.program.shader.Id);
             if (lit.viewPass != pass)
             {
-                lit.SetView(pass, viewProjection, eye);
+                lit.SetView(pass, viewProjection, eye, shadow, flashes);
             }
         }
         return lit;
@@ -142,8 +169,22 @@ internal sealed unsafe class MeshDrawer : IDisposable
         bound = null;
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-        Rlgl.DisableTexture();
+        // Raylib's own drawing samples slot 0 only, but a depth map left bound elsewhere is easy to trip over.
+        for (var slot = 2; slot >= 0; slot--)
+        {
+            Rlgl.ActiveTextureSlot(slot);
+            Rlgl.DisableTexture();
+        }
         Rlgl.DisableShader();
+    }
+
+    /// <summary>The largest scale along the axes of the row-vector matrix <paramref name="m"/>, for bounding spheres.</summary>
+    public static float MaxScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     public void Dispose()
@@ -152,9 +193,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
         {
             Rlgl.UnloadVertexBuffer(buffer);
         }
-        foreach (var program in programs)
+        foreach (var program in programs.Values)
         {
-            program?.Dispose();
+            program.Dispose();
         }
     }
 

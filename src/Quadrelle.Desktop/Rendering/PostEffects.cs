@@ -7,42 +7,42 @@ namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
 /// Bloom and night vision for cameras with a live <see cref="PostProcessLayer"/>, above quality
-/// level 0. Such a camera draws into a picture of its own size; bloom takes the picture's bright
-/// part, blurred, into a quarter-size picture; the composite adds it back and applies the
-/// night-vision look on the way into the camera's viewport.
+/// level 0, smoothing the player's view's edges (FXAA) on the way. Such a camera draws into a picture
+/// of its own size; bloom takes the picture's bright part, blurred, into a quarter-size picture;
+/// the composite smooths the edges, adds the bloom back and applies the night-vision look on the
+/// way into the camera's viewport.
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
     private const long IdleFrames = 600;
 
     private readonly ShaderProgram bright = ShaderProgram.Load(null, "bright.frag");
-    private readonly ShaderProgram composite = ShaderProgram.Load(null, "composite.frag");
+    // Builds with and without the smoothing (1) and the bloom (2): each read of the picture costs software GL on every pixel.
+    private readonly Composite?[] composites = new Composite?[4];
     private readonly Dictionary<Engine.Camera, Targets> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Camera> idle = [];
     private readonly int texelSize;
     private readonly int threshold;
     private readonly int radius;
-    private readonly int bloomTexture;
-    private readonly int bloomIntensity;
-    private readonly int nightVision;
-    private readonly int nightVisionColor;
 
     public PostEffects()
     {
         texelSize = bright.Location("texelSize");
         threshold = bright.Location("threshold");
         radius = bright.Location("radius");
-        bloomTexture = composite.Location("texture1");
-        bloomIntensity = composite.Location("bloomIntensity");
-        nightVision = composite.Location("nightVision");
-        nightVisionColor = composite.Location("nightVisionColor");
     }
 
-    /// <summary>The effects <paramref name="camera"/> applies now; false when it applies none.</summary>
-    public static bool Active(Engine.Camera camera, out Bloom? bloom, out NightVision? night)
+    /// <summary>
+    /// The effects <paramref name="camera"/> applies now; false when it applies none. Edges are
+    /// smoothed (<paramref name="smoothEdges"/>: the view may be) only on the way through a pass
+    /// the view takes anyway, for bloom or night vision: on software GL a pass of its own, with
+    /// the picture finished before it can be read, costs more than the frame has to spare.
+    /// </summary>
+    public static bool Active(Engine.Camera camera, bool smoothEdges, out Bloom? bloom, out NightVision? night, out bool smooth)
     {
         bloom = null;
         night = null;
+        smooth = false;
         if (QualitySettings.GetQualityLevel() == 0 || camera.GetComponent<PostProcessLayer>() is not { } layer)
         {
             return false;
@@ -55,7 +55,9 @@ internal sealed class PostEffects : IDisposable
         {
             night = n;
         }
-        return bloom is not null || night is not null;
+        var active = bloom is not null || night is not null;
+        smooth = active && smoothEdges;
+        return active;
     }
 
     /// <summary>The picture <paramref name="camera"/> draws into before its effects, sized to its viewport.</summary>
@@ -75,6 +77,8 @@ internal sealed class PostEffects : IDisposable
             t.picture = Raylib.LoadRenderTexture(width, height);
             t.bloom = Raylib.LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
             Raylib.SetTextureWrap(t.picture.Texture, TextureWrap.Clamp);
+            // Smoothing reads between pixels.
+            Raylib.SetTextureFilter(t.picture.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(t.bloom.Texture, TextureWrap.Clamp);
         }
         return t.picture;
@@ -86,7 +90,7 @@ internal sealed class PostEffects : IDisposable
     /// origin) of <paramref name="destination"/>, or of the screen when it is null; a destination
     /// is left bound for the caller to end.
     /// </summary>
-    public void Apply(Engine.Camera camera, Bloom? bloom, NightVision? night, Rl.RenderTexture2D? destination, PixelBox viewport)
+    public void Apply(Engine.Camera camera, Bloom? bloom, NightVision? night, bool smooth, Rl.RenderTexture2D? destination, PixelBox viewport)
     {
         var t = targets[camera];
         var source = new Rectangle(0f, 0f, t.width, -t.height);
@@ -108,11 +112,16 @@ internal sealed class PostEffects : IDisposable
         }
         Rlgl.Viewport(viewport.x, viewport.y, viewport.width, viewport.height);
         Ortho(viewport.width, viewport.height);
-        Raylib.BeginShaderMode(composite.shader);
-        Raylib.SetShaderValueTexture(composite.shader, bloomTexture, t.bloom.Texture);
-        composite.Set(bloomIntensity, bloom?.intensity ?? 0f);
-        composite.Set(nightVision, night is null ? 0 : 1);
-        composite.Set(nightVisionColor, night is null ? Vector3.One : GlSpace.Rgb(night.color));
+        var kind = (smooth ? 1 : 0) | (bloom is null ? 0 : 2);
+        var pass = composites[kind] ??= new Composite(kind switch
+        {
+            1 => ShaderProgram.Load(null, "composite.frag", "FXAA"),
+            2 => ShaderProgram.Load(null, "composite.frag", "BLOOM"),
+            3 => ShaderProgram.Load(null, "composite.frag", "FXAA", "BLOOM"),
+            _ => ShaderProgram.Load(null, "composite.frag"),
+        });
+        Raylib.BeginShaderMode(pass.program.shader);
+        pass.Set(t.bloom.Texture, bloom is null ? 0f : bloom.intensity, night, new Vector2(1f / t.width, 1f / t.height));
         Raylib.DrawTexturePro(t.picture.Texture, source, new Rectangle(0f, 0f, viewport.width, viewport.height), Vector2.Zero, 0f, Rl.Color.White);
         Raylib.EndShaderMode();
     }
@@ -153,7 +162,31 @@ internal sealed class PostEffects : IDisposable
         }
         targets.Clear();
         bright.Dispose();
-        composite.Dispose();
+        foreach (var pass in composites)
+        {
+            pass?.program.Dispose();
+        }
+    }
+
+    /// <summary>One build of the composite pass and the locations of what it takes.</summary>
+    private sealed class Composite(ShaderProgram program)
+    {
+        private readonly int bloomTexture = program.Location("texture1");
+        private readonly int bloomIntensity = program.Location("bloomIntensity");
+        private readonly int nightVision = program.Location("nightVision");
+        private readonly int nightVisionColor = program.Location("nightVisionColor");
+        private readonly int texelSize = program.Location("texelSize");
+
+        public ShaderProgram program { get; } = program;
+
+        public void Set(Rl.Texture2D bloom, float intensity, NightVision? night, Vector2 texel)
+        {
+            Raylib.SetShaderValueTexture(program.shader, bloomTexture, bloom);
+            program.Set(bloomIntensity, intensity);
+            program.Set(nightVision, night is null ? 0 : 1);
+            program.Set(nightVisionColor, night is null ? Vector3.One : GlSpace.Rgb(night.color));
+            program.Set(texelSize, texel);
+        }
     }
 
     private sealed class Targets

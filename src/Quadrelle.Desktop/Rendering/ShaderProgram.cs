@@ -44,6 +44,8 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
 
+    public void Set(int location, Vector4 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+
     public void Dispose() => Raylib.UnloadShader(shader);
 
     private static string Source(string name, string preamble)

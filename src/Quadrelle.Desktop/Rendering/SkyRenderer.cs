@@ -8,22 +8,28 @@ namespace Quadrelle.Desktop.Rendering;
 /// <summary>
 /// Draws <see cref="RenderSettings.skybox"/> behind everything: a full-viewport quad whose pixels
 /// look up the sky along their own view direction, as a gradient (top, horizon, bottom) or in the
-/// six faces of a generated cube map.
+/// six faces of a generated cube map, with the sun's disc and glow where the scene's sun shines
+/// from, a drifting layer of clouds (above the lowest quality) and haze along the horizon when the
+/// sky has them.
 /// </summary>
-internal sealed unsafe class SkyRenderer : IDisposable
+internal sealed unsafe class SkyRenderer(TextureCache textures) : IDisposable
 {
-    // Builds: a gradient with any exponent (pow), with exponent 1, with exponent 2, and the cube map.
-    private const int AnyExponent = 0, Cube = 3;
+    // Builds: a gradient with any exponent (pow), with exponent 1, with exponent 2, and the cube
+    // map; each with or without the sun (4), the clouds (8) and the haze (16).
+    private const int AnyExponent = 0, Cube = 3, WithSun = 4, WithClouds = 8, WithHaze = 16;
 
-    private readonly SkyProgram?[] programs = new SkyProgram?[4];
+    private readonly SkyProgram?[] programs = new SkyProgram?[32];
     private Rl.Mesh quad;
     private Rl.Material material;
     private Engine.Texture2D[]? cubeFaces;
     private int cubeVersion;
     private Rl.Texture2D cube;
 
-    public SkyRenderer()
+    private bool ready;
+
+    private void Prepare()
     {
+        ready = true;
         quad = new Rl.Mesh(4, 2);
         quad.AllocVertices();
         quad.AllocIndices();
@@ -41,12 +47,26 @@ internal sealed unsafe class SkyRenderer : IDisposable
     /// <summary>Fills the current viewport, its depth just cleared, with <paramref name="sky"/> as <paramref name="camera"/> sees it, behind whatever is drawn after: the depth buffer is left as it was.</summary>
     public void Draw(SkySettings sky, Engine.Camera camera)
     {
+        if (!ready)
+        {
+            Prepare();
+        }
         var faces = sky.cubeMap;
-        var program = Program(faces is not null ? Cube : sky.horizonExponent switch { 1f => 1, 2f => 2, _ => AnyExponent });
-        program.Set(sky, camera);
+        var sun = RenderSettings.sun;
+        var kind = faces is not null ? Cube : sky.horizonExponent switch { 1f => 1, 2f => 2, _ => AnyExponent };
+        var withSun = sun is not null && (sky.sunSize > 0f || sky.sunGlow > 0f);
+        // The clouds are a read of their picture on every pixel: the lowest quality leaves them out.
+        var clouds = sky.clouds is not null && QualitySettings.surfaceDetail;
+        kind |= (withSun ? WithSun : 0) | (clouds ? WithClouds : 0) | (sky.hazeColor.a > 0f ? WithHaze : 0);
+        var program = Program(kind);
+        program.Set(sky, camera, sun);
         if (faces is not null)
         {
             UseCube(faces);
+        }
+        if (clouds)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sky.clouds!);
         }
         material.Shader = program.shader;
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;
@@ -61,9 +81,14 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
     public void Dispose()
     {
+        if (!ready)
+        {
+            return;
+        }
         ReleaseCube();
         Raylib.UnloadMesh(quad);
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         Raylib.MemFree(material.Maps);
         foreach (var program in programs)
         {
@@ -72,13 +97,36 @@ internal sealed unsafe class SkyRenderer : IDisposable
     }
 
     /// <summary>Build <paramref name="kind"/>, compiled when a sky first needs it.</summary>
-    private SkyProgram Program(int kind) =>
-        programs[kind] ??= new SkyProgram(kind switch
+    private SkyProgram Program(int kind)
+    {
+        if (programs[kind] is { } built)
         {
-            Cube => ShaderProgram.Load("sky.vert", "sky.frag", "CUBE"),
-            AnyExponent => ShaderProgram.Load("sky.vert", "sky.frag"),
-            _ => ShaderProgram.Load("sky.vert", "sky.frag", "HORIZON " + kind),
-        });
+            return built;
+        }
+        var defines = new List<string>();
+        var shape = kind & 3;
+        if (shape == Cube)
+        {
+            defines.Add("CUBE");
+        }
+        else if (shape != AnyExponent)
+        {
+            defines.Add("HORIZON " + shape);
+        }
+        if ((kind & WithSun) != 0)
+        {
+            defines.Add("SUN");
+        }
+        if ((kind & WithClouds) != 0)
+        {
+            defines.Add("CLOUDS");
+        }
+        if ((kind & WithHaze) != 0)
+        {
+            defines.Add("HAZE");
+        }
+        return programs[kind] = new SkyProgram(ShaderProgram.Load("sky.vert", "sky.frag", [.. defines]));
+    }
 
     private void UseCube(Engine.Texture2D[] faces)
     {
@@ -137,6 +185,12 @@ internal sealed unsafe class SkyRenderer : IDisposable
         private readonly int bottomColor;
         private readonly int horizonExponent;
         private readonly int skyTurn;
+        private readonly int sunToward;
+        private readonly int sunTint;
+        private readonly int sunShape;
+        private readonly int cloudParams;
+        private readonly int cloudTint;
+        private readonly int haze;
 
         public SkyProgram(ShaderProgram program)
         {
@@ -149,13 +203,20 @@ internal sealed unsafe class SkyRenderer : IDisposable
             bottomColor = program.Location("bottomColor");
             horizonExponent = program.Location("horizonExponent");
             skyTurn = program.Location("skyTurn");
+            sunToward = program.Location("sunToward");
+            sunTint = program.Location("sunTint");
+            sunShape = program.Location("sunShape");
+            cloudParams = program.Location("cloudParams");
+            cloudTint = program.Location("cloudTint");
+            haze = program.Location("haze");
             program.shader.Locs[(int)ShaderLocationIndex.MapCubemap] = program.Location("skyCube");
+            program.shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = program.Location("cloudMap");
         }
 
         public Rl.Shader shader => program.shader;
 
         /// <summary>Gives the program <paramref name="sky"/> as seen by <paramref name="camera"/>; locations a build lacks are −1, which GL ignores.</summary>
-        public void Set(SkySettings sky, Engine.Camera camera)
+        public void Set(SkySettings sky, Engine.Camera camera, Light? sun)
         {
             var t = camera.transform;
             var tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
@@ -168,6 +229,17 @@ internal sealed unsafe class SkyRenderer : IDisposable
             program.Set(horizonExponent, sky.horizonExponent);
             var turn = sky.rotation * Mathf.Deg2Rad;
             program.Set(skyTurn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
+            if (sun is not null)
+            {
+                program.Set(sunToward, -Vector3.Normalize(sun.transform.forward));
+                program.Set(sunTint, GlSpace.Rgb(sun.color) * sun.intensity);
+                program.Set(sunShape, new Vector2(MathF.Cos(sky.sunSize * Mathf.Deg2Rad), sky.sunGlow));
+            }
+            var drift = sky.cloudDrift * Engine.Time.time;
+            program.Set(cloudParams, new Vector3(sky.cloudScale, drift.X - MathF.Floor(drift.X), drift.Y - MathF.Floor(drift.Y)));
+            program.Set(cloudTint, GlSpace.Rgb(sky.cloudColor));
+            var h = sky.hazeColor;
+            program.Set(haze, new Vector4(h.r, h.g, h.b, h.a));
         }
 
         public void Dispose() => program.Dispose();

@@ -4,9 +4,10 @@ using Rl = Raylib_cs;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// Engine textures on the GPU, keyed by the texture object and updated when its version moves,
-/// and the GPU targets of engine render textures. Engine pixels run from the bottom row up;
-/// they are flipped on the way so that GL's first row is the picture's top.
+/// Engine textures on the GPU, keyed by the texture object and updated when its version moves
+/// (with their smaller copies made again when they keep mipmaps), and the GPU targets of engine
+/// render textures. Engine pixels run from the bottom row up; they are flipped on the way so
+/// that GL's first row is the picture's top.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -26,13 +27,16 @@ internal sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadImage(image);
             textures.Add(texture, entry);
         }
-        if (entry.version != texture.version || entry.filtered != texture.filtered)
+        if (entry.version != texture.version || entry.filtered != texture.filtered || entry.wrap != texture.wrapMode || entry.mipmaps != texture.mipmaps)
         {
-            Upload(texture, entry.texture);
+            Upload(texture, ref entry.texture);
             entry.version = texture.version;
             entry.filtered = texture.filtered;
-            Raylib.SetTextureFilter(entry.texture, texture.filtered ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(entry.texture, TextureWrap.Clamp);
+            entry.wrap = texture.wrapMode;
+            entry.mipmaps = texture.mipmaps;
+            var filter = !texture.filtered ? TextureFilter.Point : texture.mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+            Raylib.SetTextureFilter(entry.texture, filter);
+            Raylib.SetTextureWrap(entry.texture, texture.wrapMode == Engine.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
         return entry.texture;
     }
@@ -65,7 +69,7 @@ internal sealed unsafe class TextureCache : IDisposable
         targets.Clear();
     }
 
-    private void Upload(Engine.Texture2D texture, Rl.Texture2D gpu)
+    private void Upload(Engine.Texture2D texture, ref Rl.Texture2D gpu)
     {
         int w = texture.width, h = texture.height;
         if (staging.Length < w * h)
@@ -85,6 +89,11 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             Raylib.UpdateTexture(gpu, data);
         }
+        if (texture.mipmaps)
+        {
+            // Made once per upload from the full picture, by the driver.
+            Raylib.GenTextureMipmaps(ref gpu);
+        }
     }
 
     private sealed class Entry
@@ -92,5 +101,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public Rl.Texture2D texture;
         public int version;
         public bool filtered;
+        public Engine.TextureWrapMode wrap;
+        public bool mipmaps;
     }
 }

@@ -31,6 +31,12 @@ public static class Time
         get => State.timeScale;
         set => State.timeScale = value;
     }
+    /// <summary>When positive, the fixed length of every frame in real seconds, whatever the loop measured (see <see cref="TimeState.captureDeltaTime"/>).</summary>
+    public static float captureDeltaTime
+    {
+        get => State.captureDeltaTime;
+        set => State.captureDeltaTime = value;
+    }
     /// <summary>Longest game time one frame may advance.</summary>
     public static float maximumDeltaTime
     {

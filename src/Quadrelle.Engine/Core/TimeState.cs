@@ -81,8 +81,25 @@ public sealed class TimeState
     /// <summary>Fixed steps completed since the world started.</summary>
     public long fixedStepCount { get; internal set; }
 
+    /// <summary>
+    /// When positive, every frame lasts exactly this many seconds of real time, whatever the loop
+    /// measured, so a windowed run repeats frame for frame (checks that compare pictures); 0, the
+    /// default, takes the loop's time.
+    /// </summary>
+    public float captureDeltaTime
+    {
+        get;
+        set => field = float.IsFinite(value) && value >= 0f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "a captured frame lasts zero or more seconds");
+    }
+
     internal void BeginFrame(float unscaledDelta)
     {
+        if (captureDeltaTime > 0f)
+        {
+            unscaledDelta = captureDeltaTime;
+        }
         unscaledFrameDelta = unscaledDelta;
         realTime += unscaledDelta;
         frameDelta = MathF.Min(unscaledDelta, maximumDeltaTime) * scale;

@@ -28,8 +28,15 @@ public sealed class Light : Behaviour, IRenderListEntry
             : throw new ArgumentOutOfRangeException(nameof(value), value, "a light's intensity is zero or more");
     }
 
-    /// <summary>True when the light casts shadows.</summary>
+    /// <summary>True when the light casts shadows (the sun's, drawn above the lowest quality level).</summary>
     public bool shadows { get; set; }
+
+    /// <summary>How much of the light a shadow takes away, 0 to 1 (default 0.85: sky light still fills it).</summary>
+    public float shadowStrength
+    {
+        get;
+        set => field = Mathf.Clamp01(value);
+    } = 0.85f;
 
     /// <summary>Reach of a point or spot light in world units.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>

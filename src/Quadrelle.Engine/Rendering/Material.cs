@@ -28,6 +28,28 @@ public sealed class Material
     /// <summary>Drawn without sun, ambient light or fog (sky, effects, markers).</summary>
     public bool unlit { get; set; }
 
+    /// <summary>How a transparent surface or an effect is laid over what is behind it (default by alpha).</summary>
+    public BlendMode blendMode { get; set; } = BlendMode.Alpha;
+
+    /// <summary>
+    /// An optional tiling texture that multiplies the surface's colour, laid on without texture
+    /// coordinates: projected along the axis of the object's own space that each face looks down
+    /// most, so any built mesh can take it. Use a texture with <see cref="TextureWrapMode.Repeat"/>.
+    /// </summary>
+    public Texture2D? detailTexture { get; set; }
+
+    /// <summary>Repeats of <see cref="detailTexture"/> per unit of the object's own space (default 1).</summary>
+    public float detailScale { get; set; } = 1f;
+
+    /// <summary>Strength of the sun's highlight on the surface, 0 (matt, the default) to 1.</summary>
+    public float specular { get; set; }
+
+    /// <summary>Tightness of the highlight, 0 (broad) to 1 (a small sharp spot); default 0.5.</summary>
+    public float smoothness { get; set; } = 0.5f;
+
+    /// <summary>How much of the sky's colour the surface gives back at grazing angles (water, glass, polish), 0 to 1.</summary>
+    public float fresnel { get; set; }
+
     /// <summary>A copy that can be changed without touching this one.</summary>
     public Material Clone() => (Material)MemberwiseClone();
 }

@@ -40,6 +40,33 @@ public sealed class SkySettings
             : throw new ArgumentOutOfRangeException(nameof(value), value, "the horizon exponent is positive");
     }
 
+    /// <summary>
+    /// Angular radius in degrees of the sun's disc, drawn where <see cref="RenderSettings.sun"/>
+    /// shines from, in its colour; 0 (the default) draws none.
+    /// </summary>
+    public float sunSize { get; set; }
+
+    /// <summary>Strength of the glow round the sun, 0 (none, the default) to about 1.</summary>
+    public float sunGlow { get; set; }
+
+    /// <summary>
+    /// A tiling cloud picture (alpha is cover) laid on a high flat layer over the gradient and
+    /// fading into the distance; null draws a clear sky. Best repeating and mipmapped.
+    /// </summary>
+    public Texture2D? clouds { get; set; }
+
+    /// <summary>Colour of the clouds' lit tops; their undersides are darker.</summary>
+    public Color cloudColor { get; set; } = Color.white;
+
+    /// <summary>How many times the cloud picture repeats across the sky's visible layer (default 3).</summary>
+    public float cloudScale { get; set; } = 3f;
+
+    /// <summary>How far the clouds drift per second of game time, in repeats of the picture (x and z).</summary>
+    public System.Numerics.Vector2 cloudDrift { get; set; }
+
+    /// <summary>A band of haze along the horizon in this colour (alpha is its strength); clear by default.</summary>
+    public Color hazeColor { get; set; } = Color.clear;
+
     /// <summary>Turn of the sky about the vertical axis in degrees (moves a cube map's features).</summary>
     public float rotation { get; set; }
 

@@ -32,6 +32,12 @@ public sealed class Texture2D
     /// <summary>True to sample with bilinear filtering, false for nearest pixels.</summary>
     public bool filtered { get; set; } = true;
 
+    /// <summary>Clamped at the edges (the default) or tiled.</summary>
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>True to keep smaller copies for distant and slanted surfaces, blended between (no shimmer on tiled detail).</summary>
+    public bool mipmaps { get; set; }
+
     /// <summary>Moves on every change so a backend knows to upload again.</summary>
     public int version { get; private set; }
 

@@ -37,6 +37,17 @@ public sealed class TrailRenderer : Renderer, IRenderListEntry
     /// <summary>Width at the oldest point (default 1).</summary>
     public float endWidth { get; set; } = 1f;
 
+    /// <summary>
+    /// The least width the ribbon is drawn with as seen from the camera, in radians of view (a
+    /// width that grows with distance), so that a tracer far off is still a streak, not a gap;
+    /// 0 (the default) keeps the widths as set.
+    /// </summary>
+    public float minimumAngularWidth
+    {
+        get;
+        set => field = MathF.Max(0f, value);
+    }
+
     /// <summary>Colour at the newest point (default white).</summary>
     public Color startColor { get; set; } = Color.white;
 

@@ -58,6 +58,23 @@ public class EffectTemplatesTests
         Assert.True(smoke.GetComponent<ParticleSystem>()!.particleCount > 10, "the smoke goes on");
     }
 
+    [Theory]
+    [InlineData(EffectTemplates.Blast)]
+    [InlineData(EffectTemplates.MissileBlast)]
+    public void Blast_FlashesLightOnItsSurroundings_ThrowsDebris_ThenTheLightGoesOut(string template)
+    {
+        using var world = new TestWorld();
+        var blast = EngineObject.Instantiate(GameContent.Library.Template(template));
+        var light = blast.GetComponentInChildren<Light>()!;
+        world.Frames(2);
+
+        Assert.Equal(LightType.Point, light.type);
+        Assert.True(light.enabled && light.intensity > 1f, "the blast lights the ground round it");
+        Assert.True(blast.transform.Find("Debris")!.GetComponent<ParticleSystem>()!.particleCount > 5, "pieces fly");
+        world.Seconds(0.6f);
+        Assert.False(light.enabled, "the flash is over");
+    }
+
     [Fact]
     public void Impacts_ReusedThroughThePool_AllocateNothing()
     {

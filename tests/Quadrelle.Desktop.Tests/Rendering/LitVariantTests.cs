@@ -92,6 +92,47 @@ public class LitVariantTests
         Assert.Equal(["TEXTURED", "UNLIT", "FACE_COLORS"], unlit.Defines());
     }
 
+    [Fact]
+    public void Of_ShadowsFlashesDetailAndSheen_EachCombinationHasItsSlotAndDefines()
+    {
+        using var world = new TestWorld();
+        var seen = new Dictionary<int, string>();
+        foreach (var (shadows, soft) in (ReadOnlySpan<(bool, bool)>)[(false, false), (true, false), (true, true)])
+        {
+            foreach (var lights in (int[])[0, 1, 2, 4])
+            {
+                var scene = LitVariant.Scene(shadows, soft, lights);
+                foreach (var detail in (bool[])[false, true])
+                {
+                    foreach (var sheen in (bool[])[false, true])
+                    {
+                        var variant = LitVariant.Of(scene, smooth: false, textured: false, unlit: false, faceColors: false, detail, sheen);
+                        var defines = variant.Defines();
+
+                        Assert.InRange(variant.index, 0, LitVariant.Count - 1);
+                        Assert.True(seen.TryAdd(variant.index, string.Join(' ', defines)), $"{string.Join(' ', defines)} and {seen[variant.index]} share slot {variant.index}");
+                        Assert.Equal(shadows, defines.Contains("SHADOWS"));
+                        Assert.Equal(soft, defines.Contains("SOFT_SHADOWS"));
+                        Assert.Equal(lights, variant.flashes);
+                        Assert.Equal(lights > 0, defines.Contains("FLASHES " + lights));
+                        Assert.Equal(detail, defines.Contains("DETAIL"));
+                        Assert.Equal(sheen, defines.Contains("SHEEN"));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Of_ThreeFlashes_TakesTheBuildForFour_AndUnlitTakesNoLightButKeepsDetail()
+    {
+        using var world = new TestWorld();
+
+        Assert.Equal(4, LitVariant.Of(LitVariant.Scene(flashes: 3), smooth: true, textured: false, unlit: false, faceColors: false).flashes);
+        var unlit = LitVariant.Of(LitVariant.Scene(shadows: true, soft: true, flashes: 2), smooth: false, textured: false, unlit: true, faceColors: false, detail: true, sheen: true);
+        Assert.Equal(["UNLIT", "DETAIL"], unlit.Defines());
+    }
+
     private static IEnumerable<(bool fog, FogMode mode, AmbientMode ambient)> Scenes()
     {
         foreach (var ambient in Enum.GetValues<AmbientMode>())

@@ -11,15 +11,19 @@ public class WindowTests
         Assert.Equal((1280, 720), (shot.width, shot.height));
         Assert.True(shot.DistinctColors() > 8, $"only {shot.DistinctColors()} colours: the picture is blank");
         var sky = Mean(shot, 0, 10);
+        int seen = 0, clear = 0;
         for (var x = 0; x < shot.width; x += 40)
         {
             for (var y = 0; y < 10; y++)
             {
                 var (r, g, b) = shot[x, y];
                 Assert.True(b >= r && b + 25 >= g && r + g + b > 150, $"pixel ({x}, {y}) = {(r, g, b)} is not sky-coloured");
-                Assert.True(Distance(shot[x, y], sky) < 40, $"pixel ({x}, {y}) = {(r, g, b)} is not the sky of the top rows {sky}");
+                seen++;
+                clear += Distance(shot[x, y], sky) < 40 ? 1 : 0;
             }
         }
+        // Clouds drift through the top rows; most of them are the sky's own colour.
+        Assert.True(clear * 4 >= seen * 3, $"only {clear} of {seen} top-row pixels are near the sky colour {sky}");
         var centre = shot[shot.width / 2, shot.height / 2];
         Assert.True(Distance(centre, sky) > 40, $"the centre {centre} is sky-coloured like the top {sky}: the scene is not drawn");
     }

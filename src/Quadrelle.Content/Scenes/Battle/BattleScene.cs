@@ -58,6 +58,11 @@ public static class BattleScene
         }
 
         BattleSkies.skyboxes[0].Apply(SceneParts.Sun());
+        if (air)
+        {
+            // From the air the ground lies hundreds of metres off: a thinner haze keeps land, sea and clouds in sight.
+            RenderSettings.fogDensity *= 0.3f;
+        }
         var camera = MainCamera();
         var watch = new GameObject("Watch Camera").AddComponent<VirtualCamera>();
         // Just above the weapon and behind it, so the sky it fights in fills the upper half of the view.

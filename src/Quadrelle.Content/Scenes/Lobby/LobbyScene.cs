@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Content.Config;
+using Quadrelle.Content.Materials;
 using Quadrelle.Content.Meshes;
 using Quadrelle.Content.Pictures;
 using Quadrelle.Content.Skies;
@@ -28,7 +29,7 @@ public static class LobbyScene
         // Above and in front of the stand; the layout moves it to frame the stand in the stage.
         var camera = SceneParts.MainCamera(new Vector3(0f, 5.2f, -17f), new Vector3(0f, 2.2f, 0f), 45f);
         camera.farClipPlane = 500f;
-        SceneParts.Solid("Stand", Stand.Value, new Vector3(0f, -0.25f, 0f));
+        SceneParts.Solid("Stand", Stand.Value, new Vector3(0f, -0.25f, 0f), MaterialKit.Tinted(MaterialKit.gunmetal, Color.white, 0.5f));
         var turntable = new GameObject("Turntable").AddComponent<Turntable>();
 
         var lobby = new GameObject("Lobby");

@@ -5,9 +5,10 @@
 // comes per instance. Faceted meshes are built without SMOOTH: their corners are shared between
 // faces and carry no normals; the fragment shader takes each face's normal from its slope.
 // Without TEXTURED no texture point is passed on: every output costs software GL set-up work
-// for each triangle. A TERRAIN build draws one chunk of a height field instead: tile-local
-// vertices moved to the tile's corner, the odd vertices of an edge that meets a coarser
-// neighbour lowered or raised onto that neighbour's edge.
+// for each triangle. DETAIL passes the object's own position for the tiled detail texture,
+// SHADOWS the point's place in the sun's shadow map. A TERRAIN build draws one chunk of a height
+// field instead: tile-local vertices moved to the tile's corner, the odd vertices of an edge that
+// meets a coarser neighbour lowered or raised onto that neighbour's edge.
 in vec3 vertexPosition;
 #ifdef TERRAIN
 in vec3 vertexNormal;
@@ -19,15 +20,23 @@ out vec3 fragNormal;
 out vec3 fragLocal;             // tile-local engine space: x, height, z
 #else
 in vec4 vertexColor;
-in mat4 instanceTransform;
+layout(location = 4) in mat4 instanceTransform;   // 4…7, the same in every program that shares the meshes' vertex arrays
 #ifdef SMOOTH
 in vec3 vertexNormal;
-in mat3 instanceNormal;
+layout(location = 8) in mat3 instanceNormal;      // 8…10
 out vec3 fragNormal;
 #endif
 #ifdef TEXTURED
 in vec2 vertexTexCoord;
 out vec2 fragTexCoord;
+#endif
+#ifdef DETAIL
+uniform float detailScale;
+out vec3 fragObject;
+#endif
+#ifdef SHADOWS
+uniform mat4 shadowMatrix;      // GL world to the shadow map: x, y in texture units, z the depth
+out vec3 fragShadow;
 #endif
 #endif
 
@@ -60,6 +69,12 @@ void main()
 #endif
 #ifdef TEXTURED
     fragTexCoord = vertexTexCoord;
+#endif
+#ifdef DETAIL
+    fragObject = vertexPosition * detailScale;
+#endif
+#ifdef SHADOWS
+    fragShadow = (shadowMatrix * world).xyz;
 #endif
     fragColor = vertexColor;
 #endif

@@ -20,7 +20,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
     private readonly Dictionary<Engine.Texture2D, (int version, Engine.Color mean)> means = new(ReferenceEqualityComparer.Instance);
     private readonly TerrainIndices indices = new();
     private readonly TextureCache textures;
-    private readonly TerrainProgram?[] programs = new TerrainProgram?[LitVariant.Count];
+    private readonly Dictionary<int, TerrainProgram> programs = [];
     private readonly List<Engine.Terrain> drawnTerrains = [];
     private readonly List<GpuTerrain> drawn = [];
     private readonly List<TerrainLodGrid> grids = [];
@@ -222,7 +222,11 @@ internal sealed unsafe class TerrainRenderer : IDisposable
     private TerrainProgram Program(MeshDrawer drawer, LitVariant variant, Engine.Terrain terrain, GpuTerrain gpu)
     {
         var lit = drawer.Use(variant);
-        var program = programs[variant.index] ??= new TerrainProgram(lit);
+        if (!programs.TryGetValue(variant.index, out var program))
+        {
+            program = new TerrainProgram(lit);
+            programs.Add(variant.index, program);
+        }
         program.SetTile(terrain, gpu, gpu.data!, textures);
         return program;
     }
