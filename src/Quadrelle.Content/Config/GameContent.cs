@@ -1,6 +1,7 @@
 using Quadrelle.Content.Aircraft;
 using Quadrelle.Content.Effects;
 using Quadrelle.Content.Enemies;
+using Quadrelle.Content.Fighters;
 using Quadrelle.Content.Ground;
 using Quadrelle.Content.Maps;
 using Quadrelle.Content.Models;
@@ -41,6 +42,7 @@ public static class GameContent
         EnemyTemplates.Register(created);
         VehicleTemplates.Register(created);
         AeryxTemplates.Register(created);
+        FighterTemplates.Register(created);
         return created;
     }
 }

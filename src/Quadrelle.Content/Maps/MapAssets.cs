@@ -28,7 +28,7 @@ internal sealed class MapAssets
         lamps = scenery.lamps;
         terrain = TerrainMeshes.Build(field, new TerrainPainter(style, relief), "Terrain");
         this.scenery = SceneryChunks(scenery.props, new PropMeshes(style.scenery));
-        var reach = half + extent.farGap;
+        var reach = half + extent.farGap + extent.seaBeyond;
         water = new MeshBuilder()
             .Quad(new Vector3(-reach, 0f, -reach), new Vector3(-reach, 0f, reach), new Vector3(reach, 0f, reach), new Vector3(reach, 0f, -reach), Color.white)
             .Build("Water");

@@ -44,6 +44,9 @@ internal sealed record MapExtent
     /// <summary>Multiplies the scenery counts of the ground map.</summary>
     public required float sceneryScale { get; init; }
 
+    /// <summary>How far the sea runs on beyond the far boundary: from the air it reaches the haze.</summary>
+    public float seaBeyond { get; init; }
+
     public float half => cells * cellSize * 0.5f;
 
     /// <summary>A ground battle: 1.5 km of terrain, paths from 220 to 520 m out and 80 to 220 m up.</summary>
@@ -82,6 +85,7 @@ internal sealed record MapExtent
         reliefScale = 0.7f,
         walkableHalf = 640f,
         sceneryScale = 1f,
+        seaBeyond = 9000f,
     };
 
     public static MapExtent Of(MapKind kind) => kind == MapKind.Air ? Air : Ground;

@@ -31,6 +31,9 @@ public static class UiSprites
     /// <summary>A disc (a slider's handle).</summary>
     public static Sprite circle { get; } = Paint("UI Circle", InCircle, null);
 
+    /// <summary>A thin white ring (sights and reticles).</summary>
+    public static Sprite ring { get; } = Paint("UI Ring", InRing, null);
+
     private static Sprite Paint(string name, Func<Vector2, bool> shape, Func<Vector2, bool>? mark)
     {
         var texture = new Texture2D(Size, Size) { name = name };
@@ -91,6 +94,8 @@ public static class UiSprites
     }
 
     private static bool InCircle(Vector2 p) => Vector2.Distance(p, new Vector2(0.5f)) <= 0.46f;
+
+    private static bool InRing(Vector2 p) => Vector2.Distance(p, new Vector2(0.5f)) is >= 0.38f and <= 0.46f;
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -16,9 +16,10 @@ internal sealed class ContactTracker
     private readonly PhysicsSystem system;
     private int step;
 
-    // Enough pairs for a busy battle's bullets and triggers, made up front so that contacts
-    // reaching a new peak during play do not allocate.
-    private const int ReadyPairs = 256;
+    // Enough pairs for a busy battle's bullets and triggers (in an air fight a fighter's rounds
+    // stream through its seeker volume), made up front so that contacts reaching a new peak
+    // during play do not allocate.
+    private const int ReadyPairs = 512;
 
     public ContactTracker(PhysicsSystem system)
     {

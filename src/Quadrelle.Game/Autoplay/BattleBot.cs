@@ -19,8 +19,6 @@ namespace Quadrelle.Game.Autoplay;
 /// </summary>
 public sealed class BattleBot : Behaviour
 {
-    private static readonly string[] aircraftTags = ["enemy_jet", "enemy_helicopter", "enemy_balloon"];
-
     /// <summary>Share of the aiming error corrected per frame.</summary>
     public float aimGain = 0.8f;
 
@@ -97,8 +95,8 @@ public sealed class BattleBot : Behaviour
         var toLead = lead - origin;
         var range = toLead.Length();
         var wanted = toLead / range;
-        var yawError = Mathf.DeltaAngle(Yaw(current), Yaw(wanted));
-        var pitchError = Pitch(wanted) - Pitch(current);
+        var yawError = Mathf.DeltaAngle(BotInput.Yaw(current), BotInput.Yaw(wanted));
+        var pitchError = BotInput.Pitch(wanted) - BotInput.Pitch(current);
         World.Current.input.AddMouseMotion(new Vector2(
             degreesPerPixelX > 0f ? yawError * aimGain / degreesPerPixelX : 0f,
             degreesPerPixelY > 0f ? pitchError * aimGain / degreesPerPixelY : 0f));
@@ -154,7 +152,7 @@ public sealed class BattleBot : Behaviour
         var bestScore = float.MaxValue;
         var currentScore = float.MaxValue;
         var here = cannon!.transform.position;
-        foreach (var tag in aircraftTags)
+        foreach (var tag in BotInput.AircraftTags)
         {
             GameObject.FindGameObjectsWithTag(tag, found);
             var weight = tag == "enemy_jet" ? 1f : hoverWeight;
@@ -241,19 +239,15 @@ public sealed class BattleBot : Behaviour
     // cannon finds hard, and anything out of the cannon's reach.
     private void UseMissiles()
     {
-        if (!useMissiles || launcher is null || !launcher.readyToFire || Time.time < nextMissile)
-        {
-            return;
-        }
-        var locked = launcher.lockedTarget;
-        if (locked is null || locked.GetComponent<Target>() is null || locked.GetComponent<IsMissileTracking>() is { missileIntercepting: true })
+        var locked = useMissiles ? BotInput.FreshLock(launcher, nextMissile) : null;
+        if (locked is null)
         {
             return;
         }
         var far = Vector3.Distance(locked.position, cannon!.transform.position) > fireRange;
         if (locked.gameObject.CompareTag("enemy_jet") || far)
         {
-            Tap(missileKey);
+            BotInput.Tap(missileKey);
             nextMissile = Time.time + missileInterval;
         }
     }
@@ -280,14 +274,4 @@ public sealed class BattleBot : Behaviour
         giveUp?.onClick.Invoke();
     }
 
-    private static void Tap(KeyCode key)
-    {
-        var input = World.Current.input;
-        input.SetKey(key, true);
-        input.SetKey(key, false);
-    }
-
-    private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Mathf.Rad2Deg;
-
-    private static float Pitch(Vector3 direction) => MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * Mathf.Rad2Deg;
 }

@@ -1,4 +1,5 @@
 using Quadrelle.Engine;
+using Quadrelle.Game.Data;
 
 namespace Quadrelle.Game.Battle;
 
@@ -51,7 +52,8 @@ public sealed class BattleKeys : Behaviour
         {
             Flip(controls.nightVisionToggle);
         }
-        if (Input.GetKeyDown(KeyCode.V))
+        // In plane mode V is the fighter's cockpit view.
+        if (Input.GetKeyDown(KeyCode.V) && !GameManager.isPlaneMode)
         {
             Flip(controls.sensorVisionToggle);
         }

@@ -83,7 +83,7 @@ public sealed class RocketShooter : Behaviour
     {
         // Read once per frame: a fixed step does not run every frame, so a press read there can be
         // missed, or seen twice when a frame runs two steps.
-        if (Input.GetKeyDown(KeyCode.LeftShift))
+        if (Input.GetKeyDown(KeyCode.LeftShift) || Input.gamepad.GetButtonDown(GamepadButton.East))
         {
             OnPointerDown();
         }

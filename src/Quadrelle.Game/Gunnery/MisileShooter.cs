@@ -39,6 +39,9 @@ public sealed class MisileShooter : Behaviour
     public Animator? turret;
     public float fireRate = 0.003f;
     public float firePower = 0.5f;
+
+    /// <summary>The velocity of what carries the gun (a flying fighter): every bullet leaves with it added.</summary>
+    public Vector3 carrierVelocity;
     public AudioMixer? SFX_Mixer;
     public AudioMixerGroup? StartAndLoopMixerGroup;
     public AudioSource? audioFX_start;
@@ -206,7 +209,7 @@ public sealed class MisileShooter : Behaviour
 
     private void ReadDesktopInput()
     {
-        var held = Input.GetKey(KeyCode.Space) || (Input.GetMouseButton(0) && !PointerOnInterface());
+        var held = Input.GetKey(KeyCode.Space) || Input.gamepad.GetButton(GamepadButton.South) || (Input.GetMouseButton(0) && !PointerOnInterface());
         if (held && !isPressed)
         {
             OnPointerDown();
@@ -235,7 +238,7 @@ public sealed class MisileShooter : Behaviour
         var body = bodies[bulletIndex];
         if (body is not null)
         {
-            body.velocity = Vector3.Zero;
+            body.velocity = carrierVelocity;
             body.angularVelocity = Vector3.Zero;
         }
         shot.SetActive(false);

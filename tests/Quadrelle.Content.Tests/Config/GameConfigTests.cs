@@ -55,6 +55,7 @@ public class GameConfigTests
 
         Assert.Equal([0, 5, 10, 15, 20, 30], levels.Select(l => l.levelNumber));
         var previousTotal = 0;
+        var previousFighters = 0;
         foreach (var level in levels)
         {
             var sizes = level.waves.Select(w => w.planes.Length).ToArray();
@@ -63,14 +64,21 @@ public class GameConfigTests
             // A battle is won at ten kills, so its aircraft alone must be able to reach that.
             Assert.True(total >= 10 && total > previousTotal, $"level {level.levelNumber}: {total} aircraft after {previousTotal}");
             previousTotal = total;
-            var kinds = level.waves.SelectMany(w => w.planes).Select(p => p.name.Split('/')[1].Split('-')[0]).Distinct().Order();
+            var planes = level.waves.SelectMany(w => w.planes).Select(p => p.name).ToArray();
+            var kinds = planes.Where(p => p.StartsWith("enemies/", StringComparison.Ordinal)).Select(p => p.Split('/')[1].Split('-')[0]).Distinct().Order();
             Assert.Equal(["balloon", "helicopter", "jet"], kinds);
+            // The fighters come among the waves, more of them the higher the level; never in the
+            // first battle's opening group.
+            var fighters = planes.Count(p => p.StartsWith("fighters/", StringComparison.Ordinal));
+            Assert.True(fighters > previousFighters, $"level {level.levelNumber}: {fighters} fighters after {previousFighters}");
+            previousFighters = fighters;
             Assert.Equal("enemies/drone-shahed", Assert.Single(level.drones.Distinct()).name);
             Assert.All(level.enemy_aa_guns, t => Assert.StartsWith("enemies/", t.name, StringComparison.Ordinal));
             Assert.NotEmpty(level.enemy_aa_guns_ships);
             Assert.NotEmpty(level.player_aa_guns);
             Assert.NotEmpty(level.player_aa_guns_ships);
         }
+        Assert.DoesNotContain(levels[0].waves[0].planes, p => p.name.StartsWith("fighters/", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ internal static class StandInContent
             "vehicles/enemy-aa-truck", "vehicles/enemy-aa-tank", "vehicles/friendly-aa-gun",
             "ships/enemy-aa-ship", "ships/friendly-aa-ship", "units/soldier",
             "enemies/jet-mig29", "enemies/jet-su25", "enemies/helicopter-mi24", "enemies/helicopter-ka52",
-            "enemies/balloon", "enemies/drone-shahed", "enemies/aa-truck", "enemies/tank", "enemies/ship",
+            "enemies/balloon", "enemies/drone-shahed", "enemies/aa-truck", "enemies/tank", "enemies/ship", "fighters/path-mig29", "fighters/aeryx2-su25", "fighters/kamikaze-shahed",
         ];
         foreach (var code in weaponCodes)
         {

@@ -3,18 +3,18 @@ using Quadrelle.Game.Combat;
 
 namespace Quadrelle.Game.Tests.Combat;
 
-/// <summary>A battle as its units see it, that only keeps the last message (a drone mission's controller, say).</summary>
+/// <summary>A battle as its units see it, that keeps the last message (a drone mission's controller, say), the kills and the damage.</summary>
 internal sealed class FakeBattle : Behaviour, IBattleServices
 {
     public string? shown;
+    public int kills;
+    public float damage;
 
     public Transform? playerGun => transform;
 
     public void ShowMessage(string message, float delay) => shown = message;
 
-    public void IncreaseScore(int destroyByGun, string destroyedEnemyName)
-    {
-    }
+    public void IncreaseScore(int destroyByGun, string destroyedEnemyName) => kills++;
 
     public void IncreaseParachuteDestroyed()
     {
@@ -24,9 +24,7 @@ internal sealed class FakeBattle : Behaviour, IBattleServices
     {
     }
 
-    public void GetDamage(float damage)
-    {
-    }
+    public void GetDamage(float damage) => this.damage += damage;
 
     public void Vibrate()
     {

@@ -19,7 +19,11 @@ public sealed class ProgressBarTests
         Assert.True(canvas.enabled);
         Assert.InRange(slider.value, 1f, 99f);
         Assert.Equal(Landweave.GetUpdateStatusPercentage(), slider.value);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "{0:F0}% ({1:F2} s)", slider.value, Landweave.GetStopwatchElapsedSeconds()), label.text);
+        // The stopwatch runs on real time, so the label holds a reading taken a moment before this one.
+        var shown = System.Text.RegularExpressions.Regex.Match(label.text, @"^(\d+)% \((\d+\.\d\d) s\)$");
+        Assert.True(shown.Success, $"the label reads '{label.text}'");
+        Assert.Equal(slider.value.ToString("F0", CultureInfo.InvariantCulture), shown.Groups[1].Value);
+        Assert.InRange(double.Parse(shown.Groups[2].Value, CultureInfo.InvariantCulture), 0d, Landweave.GetStopwatchElapsedSeconds() + 0.005);
         Assert.Equal((0f, 100f), (slider.minValue, slider.maxValue));
 
         Assert.True(test.RunUntil(() => generator.passes > 0, 20f));

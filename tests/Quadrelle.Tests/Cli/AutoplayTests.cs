@@ -28,10 +28,23 @@ public class AutoplayTests
         Assert.Equal(first.GetProperty("earned").GetInt32(), next.GetProperty("account").GetInt32());
     }
 
-    private static JsonElement Battle(string directory, string data, string name, string seconds)
+    [Fact]
+    public void AutoplayPlaneMode_FliesTheFighterToAWinWithinFiveMinutes()
+    {
+        var directory = QuadrelleProcess.TemporaryDirectory();
+
+        var flight = Battle(directory, Path.Combine(directory, "data"), "plane.json", "300", "GameSceneAirplane");
+
+        Assert.Equal(0, flight.GetProperty("battleLevel").GetInt32());
+        Assert.Equal("won", flight.GetProperty("outcome").GetString());
+        Assert.True(flight.GetProperty("kills").GetInt32() >= 10, $"kills {flight.GetProperty("kills")}");
+        Assert.True(flight.GetProperty("health").GetDouble() > 0, "the fighter came through");
+    }
+
+    private static JsonElement Battle(string directory, string data, string name, string seconds, string scene = "GameScene")
     {
         var path = Path.Combine(directory, name);
-        var result = QuadrelleProcess.Run("--headless", "--scene", "GameScene", "--autoplay", "--seconds", seconds, "--seed", "1",
+        var result = QuadrelleProcess.Run("--headless", "--scene", scene, "--autoplay", "--seconds", seconds, "--seed", "1",
             "--data-dir", data, "--summary", path);
         Assert.True(result.exitCode == 0, result.stderr);
         using var summary = JsonDocument.Parse(File.ReadAllText(path));

@@ -128,7 +128,11 @@ public static class BattleScene
 
         var settings = battle.AddComponent<SettingsControl>();
         level.fitGun = BattleHud.Build(controls, spawner, banner, keys, pause, settings, watch).Fit;
-        if (World.Current.options.autoplay)
+        if (World.Current.options.autoplay && air)
+        {
+            battle.AddComponent<FighterBot>();
+        }
+        else if (World.Current.options.autoplay)
         {
             battle.AddComponent<BattleBot>();
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quadrelle.Content.Fighters;
 using Quadrelle.Content.Gunnery;
+using Quadrelle.Content.Scenes.PlaneMode;
 using Quadrelle.Content.Sounds;
 using Quadrelle.Engine;
 using Quadrelle.Game.Battle;
@@ -43,6 +45,11 @@ internal sealed class WeaponFitting
         var root = weapon.transform;
         var turret = root.Find("Turret") ?? root;
         var barrel = turret.Find("Barrel") ?? turret;
+        if (gun.gunType == GunType.plane)
+        {
+            FitFighter(weapon, barrel);
+            return;
+        }
         var (yaw, pitch, minimumPitch, maximumPitch) = gun.gunType switch
         {
             GunType.plane => (root, root, -60f, 60f),
@@ -76,6 +83,25 @@ internal sealed class WeaponFitting
         watchCamera.positionDamping = 0f;
         watchCamera.aimDamping = 0f;
         controls.gunTargetPoint = cannon.targetPoint;
+    }
+
+    // The fighter flies: no turret aiming, no lock volume, no stick; the mouse steers the aircraft.
+    private void FitFighter(GameObject weapon, Transform barrel)
+    {
+        cannon = Cannon(barrel);
+        cannon.bullet = FighterBullets.Cannon;
+        fireButton.shooter = cannon;
+        cannon.cross = null;
+        cannon.laser = null;
+        crosshair.gameObject.SetActive(false);
+        laser.gameObject.SetActive(false);
+        foreach (var item in settings.mobileControls.Concat(settings.pcControls))
+        {
+            item.SetActive(false);
+        }
+        settings.mobileControls = [];
+        settings.pcControls = [];
+        FighterFitting.Fit(weapon, cannon, controls, panels);
     }
 
     private static MoveWithGyro MouseAim(Transform part, RotationAxes axes, float minimumPitch, float maximumPitch)

@@ -32,8 +32,7 @@ public class BattleGunTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    [InlineData(5)]
-    public void EveryWeapon_MouseTurnsItsAim_AndSpaceFiresItsCannon(int gun)
+    public void EveryGroundWeapon_MouseTurnsItsAim_AndSpaceFiresItsCannon(int gun)
     {
         using var world = Battle(gun);
         var cannon = EngineObject.FindObjectOfType<MisileShooter>()!;
