@@ -208,7 +208,7 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         {
             var terrain = drawnTerrains[chunk.tile];
             var gpu = drawn[chunk.tile];
-            var wanted = LitVariant.OfTerrain(scene, gpu.layers, chunk.far);
+            var wanted = LitVariant.OfTerrain(scene, gpu.layers, chunk.far, QualitySettings.surfaceDetail && HasNormalMaps(terrain.terrainData!));
             if (wanted.index != variant || chunk.tile != tile)
             {
                 variant = wanted.index;
@@ -265,6 +265,18 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         var chunk = cz * p.chunksX + cx;
         min = corner + new Vector3(cx * size, p.lows[chunk], cz * size);
         max = corner + new Vector3((cx + 1) * size, p.highs[chunk], (cz + 1) * size);
+    }
+
+    private static bool HasNormalMaps(TerrainData data)
+    {
+        for (var i = 0; i < data.alphamapLayers; i++)
+        {
+            if (data.GetTerrainLayer(i).normalMapTexture is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private Engine.Color Mean(Engine.Texture2D? texture)
