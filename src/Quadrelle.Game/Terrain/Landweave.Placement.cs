@@ -224,7 +224,7 @@ public sealed partial class Landweave
     }
 
     /// <summary>How a kind's noise value 0…1 becomes its chance: 0 up to the threshold, then up to 1 over the falloff; or the value itself.</summary>
-    private static AnimationCurve NoiseCurve(bool useNoiseLayer, NoiseSampleSettings settings)
+    internal static AnimationCurve NoiseCurve(bool useNoiseLayer, NoiseSampleSettings settings)
     {
         if (!useNoiseLayer)
         {

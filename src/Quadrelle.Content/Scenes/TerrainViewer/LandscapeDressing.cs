@@ -21,7 +21,7 @@ internal static class LandscapeDressing
         terrain.alphamapResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._257);
         terrain.detailResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._257);
         terrain.detailResolutionIntPerPatch = 8;
-        terrain.detailObjectDistance = 70f;
+        terrain.detailObjectDistance = 50f;
         terrain.treeDistance = 1600f;
         terrain.treeBillboardDistance = 110f;
         terrain.treeCrossFadeLength = 20f;
@@ -41,9 +41,9 @@ internal static class LandscapeDressing
             {
                 prototype = LandscapeTemplates.GrassTuft,
                 billboard = false,
-                strength = 1f,
-                color1 = new Color(0.62f, 0.58f, 0.26f),
-                color2 = new Color(0.30f, 0.47f, 0.15f),
+                strength = 1.5f,
+                color1 = new Color(0.50f, 0.50f, 0.22f),
+                color2 = new Color(0.22f, 0.45f, 0.10f),
                 minScale = 0.7f,
                 maxScale = 1.3f,
                 bendFactor = 1f,

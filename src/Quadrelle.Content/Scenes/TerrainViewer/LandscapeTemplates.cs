@@ -40,7 +40,7 @@ internal static class LandscapeTemplates
     /// <summary>A birch: a pale trunk under a light, loose crown, about 9 m.</summary>
     public static Prefab Birch { get; } = new("Birch", () => Tree("Birch", birch.Value, 8f));
 
-    /// <summary>A tuft of seven blades about a metre across, shaded dark at the root; the grass colours tint it.</summary>
+    /// <summary>A tuft of nine blades about half a metre tall and across, shaded dark at the root; the grass colours tint it.</summary>
     public static Prefab GrassTuft { get; } = new("Grass tuft", () =>
     {
         var go = new GameObject("Grass tuft");
@@ -138,19 +138,32 @@ internal static class LandscapeTemplates
 
     private static Mesh BuildTuft()
     {
-        var m = new MeshBuilder();
-        for (var i = 0; i < 7; i++)
+        const int blades = 9;
+        var vertices = new Vector3[blades * 3];
+        var colors = new Color[blades * 3];
+        var triangles = new int[blades * 3];
+        for (var i = 0; i < blades; i++)
         {
             var bearing = (i * 137.5f + 10f) * Mathf.Deg2Rad;
-            var reach = 0.12f + 0.06f * (i % 3);
+            var reach = 0.04f + 0.035f * (i % 4);
             var root = new Vector3(MathF.Sin(bearing), 0f, MathF.Cos(bearing)) * reach;
-            var across = new Vector3(MathF.Cos(bearing), 0f, -MathF.Sin(bearing)) * 0.035f;
-            var height = 0.55f + 0.12f * ((i * 5) % 4);
-            var tip = root * 2.6f + new Vector3(0f, height, 0f);
-            // Shade runs from the root up the blade: a dark base under a lit tip.
-            m.Triangle(root - across, tip, root + across, new Color(0.78f, 0.8f, 0.78f));
+            var across = new Vector3(MathF.Cos(bearing), 0f, -MathF.Sin(bearing)) * (0.025f + 0.006f * (i % 3));
+            var height = 0.42f + 0.09f * ((i * 5) % 4);
+            var tip = root * 3.2f + new Vector3(0f, height, 0f);
+            vertices[i * 3] = root - across;
+            vertices[i * 3 + 1] = tip;
+            vertices[i * 3 + 2] = root + across;
+            // A dark, damp root under a sunlit tip; every third blade a little paler.
+            var lit = i % 3 == 0 ? 1.12f : 1f;
+            colors[i * 3] = colors[i * 3 + 2] = new Color(0.42f, 0.45f, 0.42f);
+            colors[i * 3 + 1] = new Color(lit, lit, lit * 0.95f);
+            triangles[i * 3] = i * 3;
+            triangles[i * 3 + 1] = i * 3 + 1;
+            triangles[i * 3 + 2] = i * 3 + 2;
         }
-        return m.Build("Grass tuft");
+        var mesh = new Mesh { name = "Grass tuft", vertices = vertices, colors = colors, triangles = triangles };
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     private static Texture2D PaintFlowers()

@@ -85,12 +85,12 @@ out vec4 fragColor;
 #endif
 
 #if defined(BILLBOARD) || defined(TREE)
-vec3 unpackTint(float packed)
+vec3 unpackTint(float bits)
 {
     // 8 bits a channel in one float, red highest: whole numbers below 2^24 are exact.
-    float r = floor(packed / 65536.0);
-    float g = floor((packed - r * 65536.0) / 256.0);
-    return vec3(r, g, packed - r * 65536.0 - g * 256.0) / 255.0;
+    float r = floor(bits / 65536.0);
+    float g = floor((bits - r * 65536.0) / 256.0);
+    return vec3(r, g, bits - r * 65536.0 - g * 256.0) / 255.0;
 }
 #endif
 
