@@ -158,7 +158,7 @@ public static class GroundTextures
     private static Color SnowColour(float u, float v, float h)
     {
         var sparkle = new SeamlessNoise(179, 120f, 1).At(u, v);
-        var c = Mix(new Color(0.80f, 0.85f, 0.93f), new Color(0.97f, 0.97f, 0.99f), Smooth(0.25f, 0.75f, h));
+        var c = Mix(new Color(0.70f, 0.75f, 0.84f), new Color(0.86f, 0.87f, 0.90f), Smooth(0.25f, 0.75f, h));
         return sparkle > 0.86f ? Scaled(c, 1.04f) : c;
     }
 }

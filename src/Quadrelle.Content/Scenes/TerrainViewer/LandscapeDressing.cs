@@ -42,8 +42,8 @@ internal static class LandscapeDressing
                 prototype = LandscapeTemplates.GrassTuft,
                 billboard = false,
                 strength = 1.5f,
-                color1 = new Color(0.50f, 0.50f, 0.22f),
-                color2 = new Color(0.22f, 0.45f, 0.10f),
+                color1 = new Color(0.55f, 0.52f, 0.24f),
+                color2 = new Color(0.28f, 0.52f, 0.12f),
                 minScale = 0.7f,
                 maxScale = 1.3f,
                 bendFactor = 1f,
@@ -64,9 +64,9 @@ internal static class LandscapeDressing
         ];
         terrain.treesProperties =
         [
-            Tree(LandscapeTemplates.Spruce, 1400f, seed: 11, threshold: 0.48f, new Color(0.85f, 0.9f, 0.85f), Color.white),
-            Tree(LandscapeTemplates.Pine, 500f, seed: 23, threshold: 0.42f, new Color(0.9f, 0.92f, 0.85f), Color.white),
-            Tree(LandscapeTemplates.Birch, 700f, seed: 37, threshold: 0.5f, new Color(0.95f, 0.88f, 0.7f), Color.white),
+            Tree(LandscapeTemplates.Spruce, 3000f, seed: 11, threshold: 0.55f, new Color(0.85f, 0.9f, 0.85f), Color.white),
+            Tree(LandscapeTemplates.Pine, 1000f, seed: 23, threshold: 0.5f, new Color(0.9f, 0.92f, 0.85f), Color.white),
+            Tree(LandscapeTemplates.Birch, 1500f, seed: 37, threshold: 0.57f, new Color(0.95f, 0.88f, 0.7f), Color.white),
         ];
         terrain.gameObjectsProperties =
         [
@@ -95,7 +95,7 @@ internal static class LandscapeDressing
         terrain.allowedPlayerStartMaxSteepness = 10f;
     }
 
-    /// <summary>A tree kind on the meadow, in woods where its noise layer rises above <paramref name="threshold"/>.</summary>
+    /// <summary>A tree kind on the meadow, in woods where its noise layer rises above <paramref name="threshold"/>, thickest at their hearts.</summary>
     private static Landweave.PropertiesTree Tree(Prefab prototype, float density, int seed, float threshold, Color color1, Color color2) => new()
     {
         prototype = prototype,
@@ -114,7 +114,7 @@ internal static class LandscapeDressing
             frequency = 0.004f,
             octaves = 3,
             threshold = threshold,
-            falloff = 0.35f,
+            falloff = 0.25f,
         },
     };
 

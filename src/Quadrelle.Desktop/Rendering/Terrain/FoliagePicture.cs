@@ -19,8 +19,9 @@ internal static class FoliagePicture
         var reach = MathF.Max(model.radius, 1e-3f);
         var tall = MathF.Max(model.max.Y - model.min.Y, 1e-3f);
         var height = Math.Clamp((int)MathF.Round(width * tall / (2f * reach)), 4, width * 4);
-        var colour = new Texture2D(width, height) { name = name, mipmaps = true };
-        var normals = new Texture2D(width, height) { name = name + " normals", mipmaps = true };
+        // No mipmaps: averaged down, a trunk's few pixels would fall below the alpha cut and far crowns would float.
+        var colour = new Texture2D(width, height) { name = name };
+        var normals = new Texture2D(width, height) { name = name + " normals" };
         var depth = new float[width * height];
         Array.Fill(depth, float.MaxValue);
         var paint = colour.pixelData;
