@@ -21,7 +21,7 @@ internal static class LandscapeDressing
         terrain.alphamapResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._257);
         terrain.detailResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._257);
         terrain.detailResolutionIntPerPatch = 8;
-        terrain.detailObjectDistance = 50f;
+        terrain.detailObjectDistance = 40f;
         terrain.treeDistance = 1600f;
         terrain.treeBillboardDistance = 110f;
         terrain.treeCrossFadeLength = 20f;
@@ -41,7 +41,7 @@ internal static class LandscapeDressing
             {
                 prototype = LandscapeTemplates.GrassTuft,
                 billboard = false,
-                strength = 1.5f,
+                strength = 1.3f,
                 color1 = new Color(0.55f, 0.52f, 0.24f),
                 color2 = new Color(0.28f, 0.52f, 0.12f),
                 minScale = 0.7f,
