@@ -15,14 +15,14 @@ internal static partial class HoverShapes
     {
         ReadOnlySpan<Vector2> outline =
         [
-            new(0f, -9.5f), new(0.8f, -9f), new(1.4f, -8f), new(2.1f, -6.5f), new(2.6f, -5f), new(3.1f, -3f), new(3.5f, -1f),
-            new(3.7f, 1f), new(3.8f, 3f), new(3.75f, 4.8f), new(3.5f, 6.5f), new(3f, 7.8f), new(2.2f, 8.8f), new(1.2f, 9.3f), new(0f, 9.5f),
+            new(0f, -9.5f), new(1.4f, -8f), new(2.6f, -5f), new(3.5f, -1f), new(3.8f, 3f),
+            new(3.6f, 5.8f), new(2.9f, 7.9f), new(1.6f, 9.15f), new(0f, 9.5f),
         ];
         var envelope = new MeshBuilder()
             .Lathe(outline, BalloonSilver, segments: 16, Placement.At(Vector3.Zero, AlongZ))
             .Lathe([new(0f, 9.3f), new(0.9f, 9.34f), new(0.9f, 9.37f), new(0f, 9.5f)], NavyGrey, segments: 8, Placement.At(Vector3.Zero, AlongZ));
         // Each fin an inflated teardrop, round at the front and drawn to a point at the back.
-        ReadOnlySpan<Vector2> drop = [new(0f, -1f), new(0.3f, -0.85f), new(0.62f, -0.55f), new(0.88f, -0.2f), new(1f, 0.2f), new(0.95f, 0.5f), new(0.72f, 0.8f), new(0.38f, 0.96f), new(0f, 1f)];
+        ReadOnlySpan<Vector2> drop = [new(0f, -1f), new(0.45f, -0.72f), new(0.88f, -0.2f), new(1f, 0.2f), new(0.85f, 0.65f), new(0.45f, 0.93f), new(0f, 1f)];
         var fin = new MeshBuilder().Lathe(drop, BalloonSilver, segments: 8, Placement.At(Vector3.Zero, AlongZ));
         var lobe = new Vector3(0.45f, 1.8f, 2.4f);
         var topFin = new MeshBuilder().Merge(fin, Placement.Trs(new Vector3(0f, 2.6f, -7f), Vector3.Zero, lobe));

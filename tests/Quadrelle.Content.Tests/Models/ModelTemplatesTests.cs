@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quadrelle.Content.Models;
 using Quadrelle.Content.Tests.Meshes;
 using Quadrelle.Engine;
 using Xunit.Abstractions;
@@ -121,6 +122,11 @@ public class ModelTemplatesTests(ITestOutputHelper output)
         foreach (var part in model.GetComponentsInChildren<Transform>(includeInactive: true))
         {
             part.gameObject.SetActive(true);
+        }
+        // The boxes are fitted to the model at rest; a turned rotor's box, taken about the world axes, reaches past its blades.
+        foreach (var spin in model.GetComponentsInChildren<RotorSpin>(includeInactive: true))
+        {
+            spin.enabled = false;
         }
         scene.test.Frames(1);
         var meshes = ModelScene.MeshBounds(model, skip: "Cable");
