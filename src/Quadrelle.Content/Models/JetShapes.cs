@@ -9,7 +9,7 @@ namespace Quadrelle.Content.Models;
 internal static partial class JetShapes
 {
     /// <summary>An upright side profile (x along the aircraft), leaned <paramref name="cant"/> degrees outward about z, then moved.</summary>
-    private static Matrix4x4 Canted(Vector3 position, float cant) =>
+    internal static Matrix4x4 Canted(Vector3 position, float cant) =>
         Placement.At(Vector3.Zero, Upright) * Placement.At(position, new Vector3(0f, 0f, cant));
 
     /// <summary>A wing-like part and its mirror image, as right and left pieces.</summary>
