@@ -68,12 +68,23 @@ internal static partial class MachineShapes
         };
     }
 
-    /// <summary>A ZSU-23-4 style tank: tracked hull, a wide flat turret with a radar dish behind and four barrels (6.5 m long).</summary>
+    /// <summary>A ZSU-23-4 style tank: tracked hull, a wide flat turret with stowage bins, hatches and a radar dish behind, and four barrels with flash hiders in a mantlet (6.5 m long).</summary>
     public static GunRig AaTank()
     {
         var hull = ArmourParts.TrackedHull(6.5f, 3.1f, 1.5f, 6, RussianGreen, Rubber);
         ReadOnlySpan<Vector2> shell = [new(-1.6f, 0f), new(1.4f, 0f), new(1.7f, 0.3f), new(1.4f, 0.75f), new(-1.6f, 0.75f)];
-        var turret = new MeshBuilder().Extrude(shell, 2.8f, RussianGreen, Placement.At(Vector3.Zero, Upright));
+        var turret = new MeshBuilder()
+            .Extrude(shell, 2.8f, RussianGreen, Placement.At(Vector3.Zero, Upright))
+            .Box(new Vector3(1f, 0.45f, 0.35f), RussianGreenDark, Placement.At(0f, 0.35f, 1.45f))
+            .Cylinder(0.28f, 0.12f, RussianGreenDark, segments: 8, Placement.At(-0.6f, 0.81f, -0.3f))
+            .Cylinder(0.22f, 0.1f, RussianGreenDark, segments: 8, Placement.At(0.65f, 0.8f, 0.5f))
+            .Box(new Vector3(0.14f, 0.06f, 0.04f), Glass * 0.5f, Placement.At(0.65f, 0.83f, 0.73f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // Stowage bins along the turret sides, a vent grille on each cheek.
+            turret.Box(new Vector3(0.15f, 0.35f, 2f), RussianGreenDark, Placement.At(side * 1.47f, 0.38f, -0.3f))
+                .Box(new Vector3(0.5f, 0.04f, 0.6f), Gunmetal, Placement.At(side * 0.9f, 0.77f, -1.1f));
+        }
         var radar = new MeshBuilder()
             .Box(new Vector3(0.2f, 0.5f, 0.2f), RussianGreenDark, Placement.At(0f, 0.25f, 0f))
             .Cylinder(0.55f, 0.15f, RussianGreenDark, segments: 8, Placement.At(new Vector3(0f, 0.7f, 0f), new Vector3(70f, 0f, 0f)));
@@ -83,7 +94,8 @@ internal static partial class MachineShapes
         {
             foreach (var y in (ReadOnlySpan<float>)[-0.14f, 0.14f])
             {
-                guns.Cylinder(0.04f, 2.4f, Gunmetal, segments: 6, Placement.At(new Vector3(x, y, 1.4f), AlongZ));
+                guns.Cylinder(0.04f, 2.4f, Gunmetal, segments: 6, Placement.At(new Vector3(x, y, 1.4f), AlongZ))
+                    .Cylinder(0.06f, 0.16f, Black, segments: 6, Placement.At(new Vector3(x, y, 2.5f), AlongZ));
                 muzzles.Add(new Vector3(x, y, 2.6f));
             }
         }
