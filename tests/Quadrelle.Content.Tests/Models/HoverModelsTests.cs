@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Testing;
 
 namespace Quadrelle.Content.Tests.Models;
 
@@ -60,7 +61,7 @@ public class HoverModelsTests
 
     [Theory]
     [MemberData(nameof(Rotors))]
-    public void Rotor_WhileMounted_TurnsAboutItsHub_AndStopsOnceItComesLoose(string name, string group, string rotor, Vector3 axis)
+    public void Rotor_WhileMounted_TurnsAboutItsHubWithoutGarbage_AndStopsOnceItComesLoose(string name, string group, string rotor, Vector3 axis)
     {
         using var scene = new ModelScene();
         var aircraft = scene.Spawn(name);
@@ -74,6 +75,7 @@ public class HoverModelsTests
         Assert.True(MathF.Abs(turned.W) < 0.999f, $"{name}: {rotor} stands still");
         Assert.True(MathF.Abs(Vector3.Dot(about, axis)) > 0.999f, $"{name}: {rotor} turns about {about}, not its hub axis {axis}");
         Assert.Equal(rest, hub.localPosition);
+        Assert.Equal(0, Allocations.Steady(() => scene.test.Frames(30)));
 
         hub.SetParent(null, true);
         var loose = hub.rotation;
