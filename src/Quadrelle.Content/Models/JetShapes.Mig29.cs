@@ -44,13 +44,7 @@ internal static partial class JetShapes
         var nacelle = new MeshBuilder()
             .Lathe(nacelleOutline, FulcrumBlue, segments: 6, Placement.At(new Vector3(1.05f, -0.35f, 0f), AlongZ))
             .TruncatedCone(0.4f, 0.47f, 0.5f, Gunmetal, segments: 6, Placement.At(new Vector3(1.05f, -0.35f, -8.25f), AlongZ));
-        // Each intake a frame round a dark mouth set back into it.
-        var intake = new MeshBuilder()
-            .Box(new Vector3(0.75f, 0.6f, 2.5f), Black, Placement.At(1.05f, -0.45f, 1.7f))
-            .Box(new Vector3(0.1f, 0.8f, 2.6f), FulcrumBlue, Placement.At(0.625f, -0.45f, 1.75f))
-            .Box(new Vector3(0.1f, 0.8f, 2.6f), FulcrumBlue, Placement.At(1.475f, -0.45f, 1.75f))
-            .Box(new Vector3(0.75f, 0.1f, 2.6f), FulcrumBlue, Placement.At(1.05f, -0.1f, 1.75f))
-            .Box(new Vector3(0.75f, 0.1f, 2.6f), FulcrumBlue, Placement.At(1.05f, -0.8f, 1.75f));
+        var intake = FramedIntake(new Vector3(1.05f, -0.45f, 1.75f), new Vector3(0.95f, 0.8f, 2.6f), 0.1f, 0.1f, FulcrumBlue);
         var (leftNacelle, rightNacelle) = Pair("Nacelle", nacelle);
         var (leftIntake, rightIntake) = Pair("Intake", intake);
 

@@ -50,13 +50,7 @@ internal static partial class JetShapes
         var nacelle = new MeshBuilder()
             .Lathe(nacelleOutline, RussianGreen, segments: 8, Placement.At(new Vector3(1f, -0.1f, 0f), AlongZ))
             .TruncatedCone(0.36f, 0.42f, 0.4f, Gunmetal, segments: 8, Placement.At(new Vector3(1f, -0.1f, -5.6f), AlongZ));
-        // The intake: a frame around a dark mouth set back into it.
-        var intake = new MeshBuilder()
-            .Box(new Vector3(0.55f, 0.7f, 0.95f), Black, Placement.At(1f, -0.05f, 1.975f))
-            .Box(new Vector3(0.1f, 0.9f, 1f), SandDark, Placement.At(0.675f, -0.05f, 2f))
-            .Box(new Vector3(0.1f, 0.9f, 1f), SandDark, Placement.At(1.325f, -0.05f, 2f))
-            .Box(new Vector3(0.55f, 0.1f, 1f), SandDark, Placement.At(1f, 0.35f, 2f))
-            .Box(new Vector3(0.55f, 0.1f, 1f), SandDark, Placement.At(1f, -0.45f, 2f));
+        var intake = FramedIntake(new Vector3(1f, -0.05f, 2f), new Vector3(0.75f, 0.9f, 1f), 0.1f, 0.05f, SandDark);
         var (leftNacelle, rightNacelle) = Pair("Nacelle", nacelle);
         var (leftIntake, rightIntake) = Pair("Intake", intake);
 
