@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quadrelle.Content.Scenes;
 using Quadrelle.Engine;
-using Quadrelle.Game.Data;
 using Quadrelle.Game.Terrain;
 using Quadrelle.Testing;
 
@@ -30,11 +28,7 @@ public class TerrainPlacementBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new TestWorld(scenes: GameScenes.Create(), strict: false);
-        world.LoadScene(SceneNames.TerrainViewer);
-        world.Frames(1);
-        generator = EngineObject.FindObjectOfType<Landweave>()!;
-        generator.StopUpdate();
+        (world, generator) = TerrainStreamingBenchmarks.Viewer();
         foreach (var kind in generator.treesProperties)
         {
             kind.density = 500f;

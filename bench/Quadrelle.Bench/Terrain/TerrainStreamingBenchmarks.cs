@@ -35,12 +35,7 @@ public class TerrainStreamingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new TestWorld(scenes: GameScenes.Create(), strict: false);
-        world.LoadScene(SceneNames.TerrainViewer);
-        world.Frames(1);
-        generator = EngineObject.FindObjectOfType<Landweave>()!;
-        // The scene's own routine stops; its stages run here instead.
-        generator.StopUpdate();
+        (world, generator) = Viewer();
         var (n, hr, ar) = Sizes(generator);
         samples = new Landweave.TerrainSample[n, n];
         heightmap = new float[hr, hr];
@@ -70,6 +65,17 @@ public class TerrainStreamingBenchmarks
             generator.UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, Vector3.Zero);
             generator.UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, Vector3.Zero, ref treeInfos);
         }
+    }
+
+    /// <summary>The terrain viewer scene after its first frame, and its generator, whose own routine stops: its stages run in the benchmarks instead.</summary>
+    internal static (TestWorld world, Landweave generator) Viewer()
+    {
+        var world = new TestWorld(scenes: GameScenes.Create(), strict: false);
+        world.LoadScene(SceneNames.TerrainViewer);
+        world.Frames(1);
+        var generator = EngineObject.FindObjectOfType<Landweave>()!;
+        generator.StopUpdate();
+        return (world, generator);
     }
 
     /// <summary>The sample count of a pass's buffers (the larger of the two resolutions), the heightmap's and the splat map's.</summary>

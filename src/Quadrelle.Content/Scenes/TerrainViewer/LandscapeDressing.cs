@@ -18,8 +18,8 @@ internal static class LandscapeDressing
     /// <summary>Gives <paramref name="terrain"/> its textures, grass, trees, objects and randomised start.</summary>
     public static void Dress(Landweave terrain)
     {
-        terrain.alphamapResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._257);
-        terrain.detailResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._257);
+        terrain.alphamapResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._129);
+        terrain.detailResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._129);
         terrain.detailResolutionIntPerPatch = 8;
         terrain.detailObjectDistance = 40f;
         terrain.treeDistance = 1600f;
@@ -41,7 +41,7 @@ internal static class LandscapeDressing
             {
                 prototype = LandscapeTemplates.GrassTuft,
                 billboard = false,
-                strength = 1.3f,
+                strength = 5.2f,
                 color1 = new Color(0.55f, 0.52f, 0.24f),
                 color2 = new Color(0.28f, 0.52f, 0.12f),
                 minScale = 0.7f,
@@ -53,7 +53,7 @@ internal static class LandscapeDressing
             {
                 prototypeTexture = LandscapeTemplates.Flowers,
                 billboard = true,
-                strength = 0.2f,
+                strength = 0.8f,
                 color1 = new Color(1f, 0.95f, 0.85f),
                 color2 = Color.white,
                 minScale = 0.5f,

@@ -79,7 +79,7 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
                 placedCount = GrassScatter.Scatter(terrain, data, layer, eye, in frustum, ref placed, placedCount);
                 if (placedCount > first)
                 {
-                    AddGrassRun(new GrassRun(data.GetDetailPrototype(layer), first, placedCount - first, terrain.detailObjectDistance));
+                    Append(ref grassRuns, ref grassRunCount, new GrassRun(data.GetDetailPrototype(layer), first, placedCount - first, terrain.detailObjectDistance));
                 }
             }
         }
@@ -213,22 +213,14 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
                     instance.model.M14 = tree.share;
                     instance.model.M24 = tree.tint;
                     instance.model.M34 = kind.bend;
-                    if (treeCount == treeData.Length)
-                    {
-                        Array.Resize(ref treeData, treeData.Length * 2);
-                    }
-                    treeData[treeCount++] = instance;
+                    Append(ref treeData, ref treeCount, instance);
                 }
-                AddTreeRun(new TreeRun(parts[p], first, treeCount - first));
+                Append(ref treeRuns, ref treeRunCount, new TreeRun(parts[p], first, treeCount - first));
             }
             kind.farFirst = placedCount;
             for (var i = 0; i < kind.farCount; i++)
             {
-                if (placedCount == placed.Length)
-                {
-                    Array.Resize(ref placed, placed.Length * 2);
-                }
-                placed[placedCount++] = kind.far[i];
+                Append(ref placed, ref placedCount, kind.far[i]);
             }
         }
     }
@@ -390,22 +382,14 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
         return model;
     }
 
-    private void AddTreeRun(TreeRun run)
+    /// <summary>Puts <paramref name="item"/> after the first <paramref name="count"/> of <paramref name="items"/>, doubling the array when it is full.</summary>
+    private static void Append<T>(ref T[] items, ref int count, T item)
     {
-        if (treeRunCount == treeRuns.Length)
+        if (count == items.Length)
         {
-            Array.Resize(ref treeRuns, treeRuns.Length * 2);
+            Array.Resize(ref items, items.Length * 2);
         }
-        treeRuns[treeRunCount++] = run;
-    }
-
-    private void AddGrassRun(GrassRun run)
-    {
-        if (grassRunCount == grassRuns.Length)
-        {
-            Array.Resize(ref grassRuns, grassRuns.Length * 2);
-        }
-        grassRuns[grassRunCount++] = run;
+        items[count++] = item;
     }
 
     private static void Upload<T>(ref uint buffer, ref int capacity, T[] data, int count, int size) where T : unmanaged
@@ -473,23 +457,9 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
         public Engine.Texture2D? picture;
         public Engine.Texture2D? normals;
 
-        public void AddNear(NearTree tree)
-        {
-            if (nearCount == near.Length)
-            {
-                Array.Resize(ref near, near.Length * 2);
-            }
-            near[nearCount++] = tree;
-        }
+        public void AddNear(NearTree tree) => Append(ref near, ref nearCount, tree);
 
-        public void AddFar(FoliageInstance tree)
-        {
-            if (farCount == far.Length)
-            {
-                Array.Resize(ref far, far.Length * 2);
-            }
-            far[farCount++] = tree;
-        }
+        public void AddFar(FoliageInstance tree) => Append(ref far, ref farCount, tree);
 
         public void Pictures()
         {
