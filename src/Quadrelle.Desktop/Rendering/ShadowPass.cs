@@ -22,8 +22,6 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const int MatrixSize = 64;
     private const float FadeShare = 0.25f;
     private const float DepthBias = 0.03f;
-    // A view whose box moved by more than this share of its radius since the last frame has jumped.
-    private const float JumpShare = 0.1f;
 
     private readonly MeshCache meshes;
     private ShaderProgram? program;
@@ -35,7 +33,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private ShadowView last;
     private long lastFrame;
     private long lastCamera;
-    private Vector4 lastBox;
+    private ShadowFit lastFit;
     private int size;
     private bool broken;
     private Caster[] casters = new Caster[512];
@@ -74,14 +72,12 @@ internal sealed unsafe class ShadowPass : IDisposable
         var fade = distance * FadeShare;
         var drawn = new ShadowView(depths[next], GlSpace.ForRaylib(glViewProjection * toTexture),
             new Vector4(1f / size, sun.shadowStrength, distance - fade, 1f / MathF.Max(fade, 1e-3f)), QualitySettings.softShadows);
-        var box = new Vector4(fit.glView.M41, fit.glView.M42, fit.glView.M43, fit.radius);
-        var steady = last.active && lastFrame == frame - 1 && lastCamera == camera.GetInstanceID()
-            && Vector4.Distance(box, lastBox) <= fit.radius * JumpShare;
+        var steady = last.active && lastFrame == frame - 1 && lastCamera == camera.GetInstanceID() && fit.Follows(lastFit);
         var sampled = steady ? last : drawn;
         last = drawn;
         lastFrame = frame;
         lastCamera = camera.GetInstanceID();
-        lastBox = box;
+        lastFit = fit;
         next ^= 1;
         return sampled;
     }
