@@ -20,6 +20,10 @@ internal static class DroneHud
     /// <summary>How large the stick displays are drawn.</summary>
     public const float GimbalScale = 0.5f;
 
+    // The message's margins: clear of the stick displays (20 + 360 × GimbalScale) and of the bomb sight.
+    private const float MessageInset = 216f;
+    private const float SightInset = 332f;
+
     /// <summary>What the scene builder wires up after the screen is built.</summary>
     public sealed record Parts(
         QXUI_Joystick leftStick,
@@ -51,7 +55,8 @@ internal static class DroneHud
         controller.leftIndicator = cockpit.leftDot;
         controller.rightIndicator = cockpit.rightDot;
 
-        var message = ui.Panel(hud, "Message", At.Top(0, -66, 820, 56), theme.panel);
+        // Between the stick displays on the left and, for the bomber, the bomb sight on the right.
+        var message = ui.Panel(hud, "Message", At.StretchTop(-66, 56, MessageInset, bomber ? SightInset : MessageInset), theme.panel);
         controller.messageText = ui.Label(message, "Text", "", At.Fill(12, 12, 0, 0), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter, bestFit: true);
         controller.messagePanel = message.gameObject;
         message.gameObject.SetActive(false);
@@ -67,7 +72,7 @@ internal static class DroneHud
             drop = Localize.Caption(ui.Button(hud, "Drop", "DROP SHELL", null, At.BottomRight(-36, 36 + PadSize + 48, PadSize, 56)), "drop_shell");
             shells = ui.Label(hud, "Shells", "4", At.BottomRight(-36 - PadSize - 12, 36 + PadSize + 48, 60, 56), theme.titleFontSize, theme.accent, TextAnchor.MiddleRight);
             // The bomb sight's frame, round the view of the camera under the drone.
-            var sight = ui.Picture(hud, "Bomb sight", DroneSprites.frame, At.TopRight(-16, -76, 300, 226), new Color(1f, 1f, 1f, 0.7f));
+            var sight = ui.Picture(hud, "Bomb sight", DroneSprites.frame, At.TopRight(-16, -76, SightInset - 32, 226), new Color(1f, 1f, 1f, 0.7f));
             sight.preserveAspect = false;
             ui.Picture(sight, "Cross", DroneSprites.crosshair, At.Center(0, 0, 40, 40), new Color(1f, 0.3f, 0.2f, 0.9f));
             Localize.Key(ui.Label(sight, "Caption", "BOMB SIGHT", At.Bottom(0, -26, 300, 24), theme.smallFontSize, theme.text, TextAnchor.MiddleCenter), "bomb_sight");

@@ -106,8 +106,13 @@ internal static class LobbyHud
         ui.Button(stage, "Previous", "\u25C0", manager.MenuMoveLeft, At.Left(0, 20, ArrowWidth, 72));
         ui.Button(stage, "Next", "\u25B6", manager.MenuMoveRight, At.Right(0, 20, ArrowWidth, 72));
         BuildLock(ui, stage, manager);
-        manager.noticeText = ui.Label(stage, "Notice", "", At.StretchTop(0, 36), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter, bestFit: true);
+        // On a dark strip, so it reads over any sky; two lines fit when the stage is narrow.
+        var notice = ui.Panel(stage, "Notice", At.StretchTop(0, 60), ui.theme.popup);
+        notice.raycastTarget = false;
+        manager.noticePanel = notice.gameObject;
+        manager.noticeText = ui.Label(notice, "Text", "", At.Fill(12, 12, 4, 4), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter, bestFit: true);
         manager.noticeText.gameObject.SetActive(false);
+        notice.gameObject.SetActive(false);
         return stage.rectTransform;
     }
 

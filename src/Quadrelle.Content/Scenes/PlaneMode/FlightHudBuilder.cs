@@ -54,10 +54,12 @@ internal static class FlightHudBuilder
         hud.flaresText = ui.Label(stores, "Flares", "", At.Left(96, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
         ui.Label(stores, "Missiles caption", "MISSILES", At.Left(184, 0, 100, 24), theme.smallFontSize, Dim, TextAnchor.MiddleLeft);
         hud.missilesText = ui.Label(stores, "Missiles", "", At.Left(290, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
-        // Between the armour at the bottom left and the missile button at the bottom right; the
-        // target indicators along the bottom edge keep clear of it.
-        var keys = ui.Label(canvas, "Keys", "mouse fly · space cannon · L-shift missile · F flares · V view · R-shift/ctrl throttle",
-            At.Bottom(0, 20, 620, 22), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter, bestFit: true);
+        // Between the armour at the bottom left and the missile button at the bottom right, on two
+        // lines so it stays clear of both on a 4:3 screen; the target indicators keep clear of it.
+        var keys = ui.Panel(canvas, "Keys", At.Bottom(0, 14, 440, 54), Backing);
+        keys.raycastTarget = false;
+        ui.Label(keys, "Text", "mouse fly · space cannon · L-shift missile · F flares · V view · R-shift/ctrl throttle",
+            At.Fill(10, 10, 4, 4), theme.smallFontSize, Dim, TextAnchor.MiddleCenter, bestFit: true);
         EngineObject.FindObjectOfType<OffScreenIndicator>()?.KeepClearOf(keys.rectTransform);
 
         hud.aimReticle = ui.Picture(canvas, "Aim", UiSprites.ring, At.Center(0, 0, 44, 44), new Color(1f, 1f, 1f, 0.8f)).transform;
