@@ -24,6 +24,9 @@ internal static class DroneHud
     private const float MessageInset = 216f;
     private const float SightInset = 332f;
 
+    /// <summary>The key help's line for the bomber's drop key.</summary>
+    public const string DropHelpKey = "help_drone_drop";
+
     /// <summary>What the scene builder wires up after the screen is built.</summary>
     public sealed record Parts(
         QXUI_Joystick leftStick,
@@ -83,7 +86,7 @@ internal static class DroneHud
         controller.losePanel = Loss(ui, hud, controller);
         var (replay, replayImage) = Replay(ui, hud);
         var pausePanel = PausePanel(ui, hud, controller);
-        var help = Help(ui, hud);
+        var help = Help(ui, hud, bomber ? DroneKeys.bindings : [.. DroneKeys.bindings.Where(b => b.key != DropHelpKey)]);
         controller.replayStatus = ui.Label(hud, "Replay status", "", At.Bottom(0, 12, 900, 34), theme.fontSize, theme.accent, TextAnchor.MiddleCenter);
 
         var (signal, noise) = Signal(ui);
@@ -233,12 +236,13 @@ internal static class DroneHud
     }
 
     /// <summary>The key help, hidden until asked for.</summary>
-    public static GameObject Help(UiKit ui, Canvas hud)
+    public static GameObject Help(UiKit ui, Canvas hud, (string keys, string action, string key)[] lines)
     {
-        var panel = ui.Panel(hud, "Keys panel", At.Center(0, 0, 640, 470), ui.theme.popup);
+        // As high as its lines: each screen lists only the keys that work on it.
+        var panel = ui.Panel(hud, "Keys panel", At.Center(0, 0, 640, 86 + lines.Length * 38), ui.theme.popup);
         Localize.Key(ui.Label(panel, "Title", "DRONE CONTROLS", At.Top(0, -16, 600, 40), ui.theme.headingFontSize, ui.theme.accent, TextAnchor.MiddleCenter), "drone_controls");
         var list = ui.VerticalList(panel, "Lines", At.TopLeft(24, -66, 592, 0), spacing: 2);
-        foreach (var (keys, action, key) in DroneKeys.bindings)
+        foreach (var (keys, action, key) in lines)
         {
             var row = ui.Panel(list, keys, At.Size(592, 36), Color.clear);
             ui.Label(row, "Key", keys, At.Left(0, 0, 170, 36), ui.theme.fontSize, ui.theme.accent);

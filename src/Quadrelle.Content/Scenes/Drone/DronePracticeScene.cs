@@ -75,7 +75,9 @@ internal static class DronePracticeScene
         DroneMissionScene.Wire(cockpit.right, controller.StrafeInput, indicators.RightIndicatorX, controller.DriveInput, indicators.RightIndicatorY);
         keys.leftStick = cockpit.left;
         keys.rightStick = cockpit.right;
-        keys.helpPanel = DroneHud.Help(ui, hud);
+        // No shells and no pause here; Tab hands the keys between the drone and the ball.
+        keys.helpPanel = DroneHud.Help(ui, hud,
+            [.. DroneKeys.bindings.Where(b => b.key is not DroneHud.DropHelpKey and not "help_p"), ("Tab", "Drone / ball", "practice_switch")]);
         var telemetry = practice.AddComponent<DroneTelemetry>();
         telemetry.drone = controller;
         telemetry.altitudeText = cockpit.altitude;

@@ -77,6 +77,15 @@ public class DroneMissionSceneTests
                 Assert.False(a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax, $"{scene} at {width} × {height}: the message at {a} lies over the {picture} at {b}");
             }
         }
+
+        // The key help fits, and lists the drop key only where there are shells to drop.
+        var help = hud.Find("Keys panel")!;
+        help.gameObject.SetActive(true);
+        t.Frames(1);
+        ScreenLayout.AssertLaidOut(help, hud.lossyScale.X, $"{scene}'s keys at {width} × {height}");
+        var lines = help.Find("Lines")!.GetComponentsInChildren<Transform>().Select(line => line.name).ToList();
+        Assert.Equal(scene == SceneNames.DroneMortar, lines.Contains("Space / A"));
+        Assert.Equal(practice, lines.Contains("Tab"));
     }
 
     private static Rect Rect(Transform part) => part.GetComponent<RectTransform>()!.GetScreenRect();
