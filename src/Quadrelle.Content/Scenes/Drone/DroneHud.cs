@@ -213,8 +213,9 @@ internal static class DroneHud
         var backdrop = ui.Panel(hud, "Replay", At.Fill(), new Color(0.02f, 0.02f, 0.03f, 0.96f));
         var image = ui.Picture(backdrop, "Picture", null, At.Center(0, -10, 960, 540), new Color(0.08f, 0.08f, 0.09f, 1f));
         image.preserveAspect = true;
-        ui.Picture(backdrop, "REC dot", UiSprites.circle, At.Top(-84, -30, 18, 18), new Color(1f, 0.15f, 0.1f, 0.95f));
-        Localize.Key(ui.Label(backdrop, "Title", "REPLAY", At.Top(14, -18, 180, 44), theme.headingFontSize, theme.text, TextAnchor.MiddleLeft), "replay");
+        // The dot a little apart from the word, the two centred together.
+        ui.Picture(backdrop, "REC dot", UiSprites.circle, At.Top(-60, -30, 18, 18), new Color(1f, 0.15f, 0.1f, 0.95f));
+        Localize.Key(ui.Label(backdrop, "Title", "REPLAY", At.Top(49, -18, 180, 44), theme.headingFontSize, theme.text, TextAnchor.MiddleLeft), "replay");
         backdrop.gameObject.SetActive(false);
         return (backdrop.gameObject, image);
     }

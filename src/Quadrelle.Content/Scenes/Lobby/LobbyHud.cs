@@ -186,7 +186,8 @@ internal static class LobbyHud
     private static void BuildLock(UiKit ui, Component stage, LobyMenuManager manager)
     {
         var theme = ui.theme;
-        var card = ui.Panel(stage, "Lock", At.Center(0, 2000, 360, 170), theme.panel);
+        // Narrow enough to stay between the carousel's arrows on a 4:3 screen.
+        var card = ui.Panel(stage, "Lock", At.Center(0, 2000, 300, 170), theme.panel);
         Localize.Key(ui.Label(card, "Title", "Locked", At.Top(0, -12, 320, 40), theme.headingFontSize, theme.off, TextAnchor.MiddleCenter), "locked");
         ui.Picture(card, "Coin", UiSprites.circle, At.Center(-70, 6, 28, 28), theme.accent);
         manager.gunPrice = ui.Label(card, "Price", "", At.Center(40, 6, 180, 40), theme.headingFontSize);
