@@ -12,7 +12,8 @@ namespace Quadrelle.Content.Models;
 /// The root, tagged "enemy_helicopter" or "enemy_balloon", carries a kinematic rigid body without
 /// gravity and a trigger box over its body. Child 0 is "Body", whose children are the pieces, each
 /// drawn and centred on itself: helicopters "Fuselage" first, then the cockpit, engines, tail and
-/// stub wings, and the spinning "Rotor" (the Ka-52 also "UpperRotor", the Mi-24 a "TailRotor");
+/// stub wings, and the "Rotor" (the Ka-52 also "UpperRotor", the Mi-24 a "TailRotor"), each turned
+/// by a <see cref="RotorSpin"/> until it comes loose;
 /// the balloon "Envelope", "FinTop", "FinLeft", "FinRight" and "Pod". After "Body" come the parts
 /// that stay with the root (the balloon's "Cable") and the marker points: "Launcher", "Launcher2"
 /// (rocket or missile stations) and "Muzzle" (the gun).
@@ -37,6 +38,7 @@ internal static class HoverModels
         var root = new GameObject(design.name) { tag = design.tag };
         var body = ModelParts.Group("Body", root.transform, default);
         ModelParts.Pieces(design.body, body.transform, materials);
+        RotorSpin.Mount(body.transform);
         ModelParts.Pieces(design.attached, root.transform, materials);
         foreach (var point in design.points)
         {

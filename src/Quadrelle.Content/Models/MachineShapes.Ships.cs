@@ -8,7 +8,7 @@ namespace Quadrelle.Content.Models;
 
 internal static partial class MachineShapes
 {
-    /// <summary>A dark grey corvette with a twin-barrelled turret forward (38 m long).</summary>
+    /// <summary>A dark grey corvette with a twin-barrelled turret forward (38 m long): a raised forecastle, a bridge leaning out over its windows, a raked funnel, life rafts and a radome aft.</summary>
     public static GunRig EnemyShip() => Corvette("Enemy AA ship", NavyGrey * 0.8f, twinBarrels: true);
 
     /// <summary>A haze grey corvette with a single-barrelled turret forward (38 m long).</summary>
@@ -22,18 +22,38 @@ internal static partial class MachineShapes
             new(-2.8f, -18f), new(-3.2f, -12f), new(-3.2f, 5f), new(-2.3f, 14f),
         ];
         var dark = paint * 0.75f;
+        // The bridge leans out over its windows; the funnel is raked aft and capped in black.
+        ReadOnlySpan<Vector2> bridge = [new(1.5f, 4.8f), new(4.5f, 4.8f), new(4.75f, 6f), new(1.5f, 6f)];
+        ReadOnlySpan<Vector2> funnel = [new(-7.3f, 2.2f), new(-4.7f, 2.2f), new(-5.3f, 5f), new(-7.7f, 5f)];
+        ReadOnlySpan<Vector2> forecastle = [new(0f, 19.2f), new(2.1f, 14f), new(-2.1f, 14f)];
         var hull = new MeshBuilder()
             .Extrude(deck, 1.6f, Waterline, Placement.At(new Vector3(0f, -0.7f, 0f), AlongZ))
             .Extrude(deck, 2.1f, paint, Placement.At(new Vector3(0f, 1.15f, 0f), AlongZ))
+            .Extrude(forecastle, 0.35f, paint, Placement.At(new Vector3(0f, 2.37f, 0f), AlongZ))
             .Box(new Vector3(5f, 2.6f, 7f), paint, Placement.At(0f, 3.5f, 2f))
-            .Box(new Vector3(4f, 1.2f, 3f), paint, Placement.At(0f, 5.4f, 3f))
-            .Box(new Vector3(4.05f, 0.4f, 0.05f), Black, Placement.At(0f, 5.5f, 4.52f))
-            .Box(new Vector3(2.2f, 2.4f, 3f), dark, Placement.At(0f, 3.4f, -6f))
+            .Extrude(bridge, 4f, paint, Placement.At(Vector3.Zero, Upright))
+            .Box(new Vector3(3.9f, 0.4f, 0.05f), Black, Placement.At(new Vector3(0f, 5.55f, 4.68f), new Vector3(-12f, 0f, 0f)))
+            .Box(new Vector3(5.8f, 0.12f, 1f), dark, Placement.At(0f, 5.2f, 4f))
+            .Extrude(funnel, 2.2f, dark, Placement.At(Vector3.Zero, Upright))
+            .Box(new Vector3(2f, 0.3f, 2.2f), Black, Placement.At(0f, 5.15f, -6.5f))
             .Box(new Vector3(4f, 1.6f, 5f), paint, Placement.At(0f, 3f, -11f))
             .Cylinder(0.25f, 8f, dark, segments: 6, Placement.At(0f, 10.5f, 1.5f))
             .Box(new Vector3(4f, 0.15f, 0.15f), dark, Placement.At(0f, 12f, 1.5f))
+            .Box(new Vector3(2.6f, 0.12f, 0.12f), dark, Placement.At(0f, 9.5f, 1.5f))
             .Cylinder(0.8f, 0.8f, paint, segments: 8, Placement.At(0f, 4.2f, -12f))
             .Sphere(0.8f, White, segments: 8, rings: 4, Placement.At(0f, 4.6f, -12f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // Life-raft canisters beside the superstructure, and a row of portholes along it.
+            foreach (var z in (ReadOnlySpan<float>)[-2.5f, -3.6f])
+            {
+                hull.Cylinder(0.3f, 0.9f, White, segments: 8, Placement.At(new Vector3(side * 2.7f, 2.55f, z), AlongZ));
+            }
+            for (var i = 0; i < 4; i++)
+            {
+                hull.Box(new Vector3(0.04f, 0.3f, 0.3f), Black, Placement.At(side * 2.51f, 3.8f, -0.5f + 1.4f * i));
+            }
+        }
         var radar = new MeshBuilder()
             .Box(new Vector3(0.3f, 0.3f, 0.3f), dark, Placement.At(0f, 0.15f, 0f))
             .Box(new Vector3(2f, 0.45f, 0.15f), dark, Placement.At(0f, 0.5f, 0f));

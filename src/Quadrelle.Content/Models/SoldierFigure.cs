@@ -38,25 +38,40 @@ internal sealed record SoldierFigure(Mesh hips, Mesh torso, Mesh head, Mesh arm,
 
     public static SoldierFigure Build()
     {
-        var hips = new MeshBuilder().Box(new Vector3(0.34f, 0.22f, 0.2f), UniformDark);
+        var hips = new MeshBuilder()
+            .Box(new Vector3(0.34f, 0.22f, 0.2f), UniformDark)
+            .Box(new Vector3(0.36f, 0.05f, 0.22f), Boot, Placement.At(0f, 0.06f, 0f));
+        // The torso narrows to the waist; over it the vest with its magazine pouches, and a pack behind.
+        ReadOnlySpan<Vector2> chest = [new(-0.16f, 0f), new(0.16f, 0f), new(0.2f, 0.36f), new(0.19f, 0.46f), new(-0.19f, 0.46f), new(-0.2f, 0.36f)];
         var torso = new MeshBuilder()
-            .Box(new Vector3(0.4f, 0.48f, 0.22f), Uniform, Placement.At(0f, 0.24f, 0f))
-            .Box(new Vector3(0.42f, 0.28f, 0.27f), UniformDark, Placement.At(0f, 0.3f, 0f));
-        ReadOnlySpan<Vector2> helmet = [new(0.145f, 0f), new(0.13f, 0.06f), new(0.09f, 0.1f), new(0f, 0.12f)];
+            .Extrude(chest, 0.22f, Uniform)
+            .Box(new Vector3(0.4f, 0.28f, 0.26f), UniformDark, Placement.At(0f, 0.3f, 0f))
+            .Box(new Vector3(0.28f, 0.3f, 0.12f), UniformDark * 0.85f, Placement.At(0f, 0.27f, -0.18f))
+            .Box(new Vector3(0.06f, 0.34f, 0.02f), Boot, Placement.At(0.12f, 0.3f, 0.135f))
+            .Box(new Vector3(0.06f, 0.34f, 0.02f), Boot, Placement.At(-0.12f, 0.3f, 0.135f))
+            .Box(new Vector3(0.3f, 0.1f, 0.04f), UniformDark * 0.8f, Placement.At(0f, 0.22f, 0.14f));
+        ReadOnlySpan<Vector2> helmet = [new(0.15f, -0.005f), new(0.145f, 0.03f), new(0.13f, 0.07f), new(0.1f, 0.1f), new(0.055f, 0.118f), new(0f, 0.125f)];
         var head = new MeshBuilder()
             .Box(new Vector3(0.1f, 0.08f, 0.1f), Skin, Placement.At(0f, 0.03f, 0f))
-            .Box(new Vector3(0.19f, 0.21f, 0.21f), Skin, Placement.At(0f, 0.165f, 0.01f))
-            .Lathe(helmet, OliveDrab, segments: 8, Placement.At(0f, 0.19f, 0f));
+            .Box(new Vector3(0.18f, 0.21f, 0.2f), Skin, Placement.At(0f, 0.165f, 0.01f))
+            .Lathe(helmet, OliveDrab, segments: 10, Placement.At(0f, 0.19f, 0f));
         var arm = new MeshBuilder()
-            .Box(new Vector3(0.11f, 0.58f, 0.12f), Uniform, Placement.At(0f, -0.27f, 0f))
+            .Box(new Vector3(0.11f, 0.3f, 0.12f), Uniform, Placement.At(0f, -0.13f, 0f))
+            .Box(new Vector3(0.1f, 0.3f, 0.11f), Uniform * 0.93f, Placement.At(0f, -0.42f, 0.005f))
             .Box(new Vector3(0.08f, 0.1f, 0.09f), Skin, Placement.At(0f, -0.61f, 0f));
         var leg = new MeshBuilder()
-            .Box(new Vector3(0.14f, 0.82f, 0.16f), UniformDark, Placement.At(0f, -0.41f, 0f))
+            .Box(new Vector3(0.14f, 0.42f, 0.16f), UniformDark, Placement.At(0f, -0.21f, 0f))
+            .Box(new Vector3(0.125f, 0.4f, 0.14f), UniformDark * 0.95f, Placement.At(0f, -0.6f, 0f))
             .Box(new Vector3(0.13f, 0.1f, 0.27f), Boot, Placement.At(0f, -0.85f, 0.04f));
+        // A Kalashnikov-style rifle: stock, receiver, handguard, magazine and grip, barrel.
         var rifle = new MeshBuilder()
-            .Box(new Vector3(0.05f, 0.1f, 0.75f), Gunmetal, Placement.At(0f, 0f, 0.1f))
+            .Box(new Vector3(0.05f, 0.08f, 0.42f), Gunmetal, Placement.At(0f, 0f, 0.16f))
+            .Box(new Vector3(0.03f, 0.02f, 0.08f), Gunmetal, Placement.At(0f, 0.04f, 0.25f))
+            .Box(new Vector3(0.045f, 0.1f, 0.25f), Brown, Placement.At(0f, -0.02f, -0.15f))
+            .Box(new Vector3(0.05f, 0.06f, 0.2f), Brown, Placement.At(0f, -0.01f, 0.45f))
             .Box(new Vector3(0.04f, 0.16f, 0.06f), Black, Placement.At(0f, -0.1f, 0.2f))
-            .Cylinder(0.015f, 0.3f, Black, segments: 6, Placement.At(new Vector3(0f, 0.02f, 0.6f), AlongZ));
+            .Box(new Vector3(0.035f, 0.09f, 0.04f), Black, Placement.At(new Vector3(0f, -0.08f, 0.06f), new Vector3(15f, 0f, 0f)))
+            .Cylinder(0.015f, 0.3f, Black, segments: 6, Placement.At(new Vector3(0f, 0.01f, 0.6f), AlongZ));
         return new SoldierFigure(
             hips.Build("SoldierHips"), torso.Build("SoldierTorso"), head.Build("SoldierHead"), arm.Build("SoldierArm"),
             leg.Build("SoldierLeg"), rifle.Build("SoldierRifle"), Parachute().Build("Parachute"));

@@ -7,7 +7,11 @@ namespace Quadrelle.Content.Models;
 
 internal static partial class WeaponModels
 {
-    /// <summary>2K22 Tunguska: a tracked hull, a turret with radars, a twin 30 mm gun and a pack of four missile tubes on each side.</summary>
+    /// <summary>
+    /// 2K22 Tunguska: a tracked hull, a turret with radars, the commander's cupola and smoke
+    /// dischargers, a braced twin 30 mm gun with muzzle brakes and a capped pack of four missile
+    /// tubes on each side.
+    /// </summary>
     private static GunRig Tunguska()
     {
         var hull = ArmourParts.TrackedHull(7.9f, 3.25f, 1.55f, 6, RussianGreen, Rubber);
@@ -15,7 +19,9 @@ internal static partial class WeaponModels
         ReadOnlySpan<Vector2> shell = [new(-1.7f, 0f), new(1.2f, 0f), new(1.7f, 0.5f), new(1.2f, 1.05f), new(-1.7f, 1.05f)];
         var turret = new MeshBuilder()
             .Extrude(shell, 2.6f, RussianGreen, Placement.At(Vector3.Zero, Upright))
-            .Cylinder(0.5f, 0.2f, RussianGreenDark, segments: 10, Placement.At(new Vector3(0f, 0.8f, 1.55f), AlongZ));
+            .Box(new Vector3(0.5f, 0.3f, 0.3f), RussianGreenDark, Placement.At(0f, 0.7f, 1.35f));
+        Dish(turret, 0.5f, new Vector3(0f, 0.8f, 1.55f), RussianGreenDark);
+        TurretTop(turret, 1.05f, 1.2f, 0.7f, RussianGreenDark);
 
         var searchRadar = new MeshBuilder()
             .Box(new Vector3(0.2f, 0.45f, 0.2f), RussianGreenDark, Placement.At(0f, -0.2f, 0f))
@@ -27,16 +33,22 @@ internal static partial class WeaponModels
         var tubes = new List<Vector3>();
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            weapons.Box(new Vector3(0.35f, 0.5f, 1.3f), RussianGreenDark, Placement.At(side * 1.45f, 0f, 0.3f));
+            weapons.Box(new Vector3(0.35f, 0.5f, 1.3f), RussianGreenDark, Placement.At(side * 1.45f, 0f, 0.3f))
+                .Box(new Vector3(0.12f, 0.42f, 0.12f), Gunmetal, Placement.At(side * 1.45f, 0f, 1.95f));
             foreach (var y in (ReadOnlySpan<float>)[-0.13f, 0.13f])
             {
-                weapons.Cylinder(0.045f, 2.4f, Gunmetal, segments: 6, Placement.At(new Vector3(side * 1.45f, y, 2.1f), AlongZ));
+                weapons.Cylinder(0.045f, 2.4f, Gunmetal, segments: 6, Placement.At(new Vector3(side * 1.45f, y, 2.1f), AlongZ))
+                    .Cylinder(0.065f, 0.25f, Gunmetal, segments: 6, Placement.At(new Vector3(side * 1.45f, y, 3.2f), AlongZ));
                 muzzles.Add(new Vector3(side * 1.45f, y, 3.35f));
             }
             // Each pack holds two columns of two tubes.
             foreach (var column in (ReadOnlySpan<float>)[1.8f, 2.06f])
             {
                 weapons.Box(new Vector3(0.25f, 0.52f, 2.6f), RussianGreen, Placement.At(side * column, 0.35f, 0.2f));
+                foreach (var y in (ReadOnlySpan<float>)[0.48f, 0.22f])
+                {
+                    weapons.Cylinder(0.09f, 0.03f, Black, segments: 6, Placement.At(new Vector3(side * column, y, 1.49f), AlongZ));
+                }
                 tubes.Add(new Vector3(side * column, 0.48f, 1.5f));
                 tubes.Add(new Vector3(side * column, 0.22f, 1.5f));
             }

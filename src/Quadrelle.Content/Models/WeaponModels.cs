@@ -92,6 +92,7 @@ internal static partial class WeaponModels
         if (rig.flies)
         {
             ModelParts.FlyingBody(root);
+            RotorSpin.Mount(root.transform);
         }
         root.transform.position = rig.battlePosition;
         return root;

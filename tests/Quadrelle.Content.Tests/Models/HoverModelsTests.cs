@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quadrelle.Engine;
+using Quadrelle.Testing;
 
 namespace Quadrelle.Content.Tests.Models;
 
@@ -47,5 +48,39 @@ public class HoverModelsTests
 
         Assert.True(cable.size.Y > 50f, "the cable hangs far below");
         Assert.InRange(trigger.size.Y, 7f, 12f);
+    }
+
+    public static TheoryData<string, string, string, Vector3> Rotors => new()
+    {
+        { "aircraft/helicopter-mi24", "Body", "Rotor", Vector3.UnitY },
+        { "aircraft/helicopter-mi24", "Body", "TailRotor", Vector3.UnitX },
+        { "aircraft/helicopter-ka52", "Body", "UpperRotor", Vector3.UnitY },
+        { "guns/apache/battle", "", "Rotor", Vector3.UnitY },
+        { "guns/apache/battle", "", "TailRotor", Vector3.UnitX },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rotors))]
+    public void Rotor_WhileMounted_TurnsAboutItsHubWithoutGarbage_AndStopsOnceItComesLoose(string name, string group, string rotor, Vector3 axis)
+    {
+        using var scene = new ModelScene();
+        var aircraft = scene.Spawn(name);
+        var hub = aircraft.transform.Find(group.Length == 0 ? rotor : $"{group}/{rotor}")!;
+        var rest = hub.localPosition;
+
+        scene.test.Frames(3);
+        var turned = hub.localRotation;
+        var about = Vector3.Normalize(new Vector3(turned.X, turned.Y, turned.Z));
+
+        Assert.True(MathF.Abs(turned.W) < 0.999f, $"{name}: {rotor} stands still");
+        Assert.True(MathF.Abs(Vector3.Dot(about, axis)) > 0.999f, $"{name}: {rotor} turns about {about}, not its hub axis {axis}");
+        Assert.Equal(rest, hub.localPosition);
+        Assert.Equal(0, Allocations.Steady(() => scene.test.Frames(30)));
+
+        hub.SetParent(null, true);
+        var loose = hub.rotation;
+        scene.test.Frames(3);
+
+        Assert.Equal(loose, hub.rotation);
     }
 }

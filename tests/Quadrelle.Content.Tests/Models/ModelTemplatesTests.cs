@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quadrelle.Content.Models;
 using Quadrelle.Content.Tests.Meshes;
 using Quadrelle.Engine;
 using Xunit.Abstractions;
@@ -8,28 +9,33 @@ namespace Quadrelle.Content.Tests.Models;
 
 public class ModelTemplatesTests(ITestOutputHelper output)
 {
-    /// <summary>Every template but the lobby models, the axis it is measured along (0 x, 1 y, 2 z) and its believable extent in metres.</summary>
-    public static TheoryData<string, int, float, float> Templates => new()
+    /// <summary>
+    /// Every template but the lobby models, the axis it is measured along (0 x, 1 y, 2 z), its
+    /// believable extent in metres and its triangle budget: the player's weapons, one copy seen up
+    /// close on the turntable and behind the battle camera, get the most; what a battle fields many
+    /// of gets less.
+    /// </summary>
+    public static TheoryData<string, int, float, float, int> Templates => new()
     {
-        { "guns/phalanx/battle", 1, 3.5f, 5f },
-        { "guns/goalkeeper/battle", 1, 3f, 4.5f },
-        { "guns/gepard/battle", 2, 7f, 8.5f },
-        { "guns/tunguska/battle", 2, 7.5f, 8.5f },
-        { "guns/apache/battle", 2, 14f, 18f },
-        { "guns/f16/battle", 2, 14.5f, 15.5f },
-        { "aircraft/jet-mig29", 2, 15f, 22f },
-        { "aircraft/jet-su25", 2, 15f, 22f },
-        { "aircraft/drone-shahed", 2, 3f, 4f },
-        { "aircraft/helicopter-mi24", 2, 17f, 22f },
-        { "aircraft/helicopter-ka52", 2, 13f, 16f },
-        { "aircraft/balloon", 2, 15f, 22f },
-        { "vehicles/enemy-aa-truck", 2, 6.5f, 8f },
-        { "vehicles/enemy-aa-tank", 2, 6f, 8f },
-        { "vehicles/friendly-aa-gun", 2, 4f, 6f },
-        { "ships/enemy-aa-ship", 2, 30f, 60f },
-        { "ships/friendly-aa-ship", 2, 30f, 60f },
-        { "units/soldier", 1, 1.7f, 1.9f },
-        { "units/parachutist", 1, 6f, 8f },
+        { "guns/phalanx/battle", 1, 3.5f, 5f, 2000 },
+        { "guns/goalkeeper/battle", 1, 3f, 4.5f, 2000 },
+        { "guns/gepard/battle", 2, 7f, 8.5f, 2000 },
+        { "guns/tunguska/battle", 2, 7.5f, 8.5f, 2000 },
+        { "guns/apache/battle", 2, 14f, 18f, 2000 },
+        { "guns/f16/battle", 2, 14.5f, 15.5f, 2000 },
+        { "aircraft/jet-mig29", 2, 15f, 22f, 1200 },
+        { "aircraft/jet-su25", 2, 15f, 22f, 1200 },
+        { "aircraft/drone-shahed", 2, 3f, 4f, 600 },
+        { "aircraft/helicopter-mi24", 2, 17f, 22f, 1200 },
+        { "aircraft/helicopter-ka52", 2, 13f, 16f, 1200 },
+        { "aircraft/balloon", 2, 15f, 22f, 1000 },
+        { "vehicles/enemy-aa-truck", 2, 6.5f, 8f, 1200 },
+        { "vehicles/enemy-aa-tank", 2, 6f, 8f, 1000 },
+        { "vehicles/friendly-aa-gun", 2, 4f, 6f, 600 },
+        { "ships/enemy-aa-ship", 2, 30f, 60f, 1000 },
+        { "ships/friendly-aa-ship", 2, 30f, 60f, 1000 },
+        { "units/soldier", 1, 1.7f, 1.9f, 600 },
+        { "units/parachutist", 1, 6f, 8f, 800 },
     };
 
     /// <summary>Every template: the measured ones and the weapons' lobby models, which the weapon tests measure.</summary>
@@ -59,7 +65,7 @@ public class ModelTemplatesTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void Template_Instantiated_HasABelievableSizeWithinItsTriangleBudget(string name, int axis, float min, float max)
+    public void Template_Instantiated_HasABelievableSizeWithinItsTriangleBudget(string name, int axis, float min, float max, int budget)
     {
         using var scene = new ModelScene();
         var model = scene.Spawn(name);
@@ -68,7 +74,7 @@ public class ModelTemplatesTests(ITestOutputHelper output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-26} {triangles,4} triangles, {"xyz"[axis]} extent {size:0.00} m"));
 
         Assert.InRange(size, min, max);
-        Assert.InRange(triangles, 100, 600);
+        Assert.InRange(triangles, 100, budget);
     }
 
     [Theory]
@@ -116,6 +122,11 @@ public class ModelTemplatesTests(ITestOutputHelper output)
         foreach (var part in model.GetComponentsInChildren<Transform>(includeInactive: true))
         {
             part.gameObject.SetActive(true);
+        }
+        // The boxes are fitted to the model at rest; a turned rotor's box, taken about the world axes, reaches past its blades.
+        foreach (var spin in model.GetComponentsInChildren<RotorSpin>(includeInactive: true))
+        {
+            spin.enabled = false;
         }
         scene.test.Frames(1);
         var meshes = ModelScene.MeshBounds(model, skip: "Cable");
