@@ -7,9 +7,10 @@ using Rl = Raylib_cs;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// Draws what one camera sees into its viewport (or its target texture): the clear, the sky, the
-/// terrains, the opaque meshes over them (instanced, in runs of one mesh and material), then
-/// transparent meshes and effects sorted farthest first, and the post effects when the camera has them.
+/// Draws what one camera sees into its viewport (or its target texture): the clear, the terrains,
+/// the opaque meshes (instanced, in runs of one mesh and material), the sky where they left the
+/// background uncovered, then transparent meshes and effects sorted farthest first, and the post
+/// effects when the camera has them.
 /// Cameras see the objects on the layers of their culling mask whose bounds reach into their view.
 /// A camera that fills most of the screen (the player's view, not an inset or a picture in a
 /// texture) also draws the sun's shadows and smooths its edges when it takes the post effects.
@@ -120,13 +121,6 @@ internal sealed class CameraRenderer : IDisposable
         effects.Begin(camera);
         Gather(camera, registry);
         Order();
-        // The sky goes first, behind everything (it leaves the depth buffer as cleared), so that
-        // software GL rasterises it while the opaque surfaces are still being set up.
-        if (camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } skybox)
-        {
-            sky.Draw(skybox, camera);
-            GlFlush.Flush();
-        }
         // rlgl starts with the depth test off and only 3D drawing needs it: set it here rather than
         // rely on what the previous frame's UI left.
         Rlgl.EnableDepthTest();
@@ -141,6 +135,12 @@ internal sealed class CameraRenderer : IDisposable
         foliage.Draw(camera, terrainSystem, drawer, in frustum, eye, shadow.texture, frame);
         DrawOpaque();
         drawer.End();
+        // The sky after the opaque surfaces, on the pixels they left at the cleared depth: software
+        // GL then shades only the sky in sight, not the whole view under the ground.
+        if (camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } skybox)
+        {
+            sky.Draw(skybox, camera);
+        }
         DrawSorted();
         drawer.End();
     }

@@ -13,8 +13,26 @@ internal readonly record struct ShadowFit(Matrix4x4 glView, Matrix4x4 glProjecti
     /// <summary>How far beyond the view's sphere, towards the sun, casters are still drawn.</summary>
     public const float Behind = 250f;
 
+    // A box that moved, grew or turned by more than this share of its radius since the last frame has jumped.
+    private const float JumpShare = 0.1f;
+
     /// <summary>Depth the box spans, from its sun-side face.</summary>
     public float depth => 2f * radius + Behind;
+
+    /// <summary>
+    /// True when this box is <paramref name="earlier"/> moved, resized or turned by a little (a
+    /// view that turned or drove on for a frame), so that a map drawn through the earlier box
+    /// still covers this one's view; false after a jump, a new field of view or a turn of the sun.
+    /// </summary>
+    public bool Follows(ShadowFit earlier)
+    {
+        var limit = radius * JumpShare;
+        var moved = new Vector3(glView.M41 - earlier.glView.M41, glView.M42 - earlier.glView.M42, glView.M43 - earlier.glView.M43);
+        // The third column is the box's depth axis, along the sun's rays; a turn moves far points by about the radius times the angle.
+        var rays = new Vector3(glView.M13, glView.M23, glView.M33);
+        var earlierRays = new Vector3(earlier.glView.M13, earlier.glView.M23, earlier.glView.M33);
+        return moved.Length() <= limit && MathF.Abs(radius - earlier.radius) <= limit && Vector3.Distance(rays, earlierRays) * radius <= limit;
+    }
 
     /// <summary>
     /// The box for a camera at <paramref name="eye"/> looking along <paramref name="forward"/>

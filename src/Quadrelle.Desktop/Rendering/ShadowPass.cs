@@ -11,6 +11,10 @@ namespace Quadrelle.Desktop.Rendering;
 /// faces from shadowing themselves without a depth offset (an offset would lift shadows off
 /// their casters' feet); open surfaces such as the ground therefore receive shadows but cast none. The lit shader compares against it with filtering and fades
 /// the shadows out towards the distance.
+/// Two maps take turns: a view samples the one drawn for the same camera in the frame before, with
+/// that frame's matrix, while its own is drawn into the other. Software GL would otherwise hold the
+/// frame's set-up until the new map is rasterised; moving casters' shadows trail by a frame. Where
+/// there is no such map (the first frame, a camera that jumped, a new resolution) the new one is used.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
@@ -23,8 +27,13 @@ internal sealed unsafe class ShadowPass : IDisposable
     private ShaderProgram? program;
     private int viewProjection;
     private uint instanceTransform;
-    private uint framebuffer;
-    private uint depth;
+    private readonly uint[] framebuffers = new uint[2];
+    private readonly uint[] depths = new uint[2];
+    private int next;
+    private ShadowView last;
+    private long lastFrame;
+    private long lastCamera;
+    private ShadowFit lastFit;
     private int size;
     private bool broken;
     private Caster[] casters = new Caster[512];
@@ -56,13 +65,21 @@ internal sealed unsafe class ShadowPass : IDisposable
         var fit = ShadowFit.Around(t.position, t.forward, camera.fieldOfView, camera.aspect, distance, sun.transform.forward, size);
         var glViewProjection = fit.glView * fit.glProjection;
         Gather(camera, registry, frame, glViewProjection);
-        Draw(glViewProjection);
+        Draw(glViewProjection, next);
         // Clip space to the map's texture units and depth (x, y and z from −1…1 to 0…1), less a
         // small bias so a surface does not shadow itself where its depth is just above the map's.
         var toTexture = new Matrix4x4(0.5f, 0f, 0f, 0f, 0f, 0.5f, 0f, 0f, 0f, 0f, 0.5f, 0f, 0.5f, 0.5f, 0.5f - DepthBias * 0.5f / fit.depth, 1f);
         var fade = distance * FadeShare;
-        return new ShadowView(depth, GlSpace.ForRaylib(glViewProjection * toTexture),
+        var drawn = new ShadowView(depths[next], GlSpace.ForRaylib(glViewProjection * toTexture),
             new Vector4(1f / size, sun.shadowStrength, distance - fade, 1f / MathF.Max(fade, 1e-3f)), QualitySettings.softShadows);
+        var steady = last.active && lastFrame == frame - 1 && lastCamera == camera.GetInstanceID() && fit.Follows(lastFit);
+        var sampled = steady ? last : drawn;
+        last = drawn;
+        lastFrame = frame;
+        lastCamera = camera.GetInstanceID();
+        lastFit = fit;
+        next ^= 1;
+        return sampled;
     }
 
     public void Dispose()
@@ -89,14 +106,26 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
         Release();
         size = resolution;
-        depth = Rlgl.LoadTextureDepth(size, size, false);
-        framebuffer = Rlgl.LoadFramebuffer();
+        for (var i = 0; i < 2; i++)
+        {
+            if (!Load(i))
+            {
+                Log.Warning("the shadow map cannot be drawn on this GL: shadows are off");
+                broken = true;
+                Release();
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool Load(int map)
+    {
+        var depth = depths[map] = Rlgl.LoadTextureDepth(size, size, false);
+        var framebuffer = framebuffers[map] = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (depth == 0 || !Rlgl.FramebufferComplete(framebuffer))
         {
-            Log.Warning("the shadow map cannot be drawn on this GL: shadows are off");
-            broken = true;
-            Release();
             return false;
         }
         // Compared, not read: each sample gives how much of its 2 × 2 texels is lit, blended.
@@ -153,10 +182,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    private void Draw(Matrix4x4 glViewProjection)
+    private void Draw(Matrix4x4 glViewProjection, int map)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.EnableFramebuffer(framebuffers[map]);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -223,16 +252,20 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private void Release()
     {
-        if (framebuffer != 0)
+        for (var i = 0; i < 2; i++)
         {
-            Rlgl.UnloadFramebuffer(framebuffer);
-            framebuffer = 0;
+            if (framebuffers[i] != 0)
+            {
+                Rlgl.UnloadFramebuffer(framebuffers[i]);
+                framebuffers[i] = 0;
+            }
+            if (depths[i] != 0)
+            {
+                Rlgl.UnloadTexture(depths[i]);
+                depths[i] = 0;
+            }
         }
-        if (depth != 0)
-        {
-            Rlgl.UnloadTexture(depth);
-            depth = 0;
-        }
+        last = default;
         size = 0;
     }
 

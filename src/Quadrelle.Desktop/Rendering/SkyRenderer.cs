@@ -6,7 +6,7 @@ using Rl = Raylib_cs;
 namespace Quadrelle.Desktop.Rendering;
 
 /// <summary>
-/// Draws <see cref="RenderSettings.skybox"/> behind everything: a full-viewport quad whose pixels
+/// Draws <see cref="RenderSettings.skybox"/> behind everything: a full-viewport quad on the far plane whose pixels
 /// look up the sky along their own view direction, as a gradient (top, horizon, bottom) or in the
 /// six faces of a generated cube map, with the sun's disc and glow where the scene's sun shines
 /// from, a drifting layer of clouds (above the lowest quality) and haze along the horizon when the
@@ -44,7 +44,7 @@ internal sealed unsafe class SkyRenderer(TextureCache textures) : IDisposable
         material = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Fills the current viewport, its depth just cleared, with <paramref name="sky"/> as <paramref name="camera"/> sees it, behind whatever is drawn after: the depth buffer is left as it was.</summary>
+    /// <summary>Fills the pixels of the current viewport still at the cleared depth with <paramref name="sky"/> as <paramref name="camera"/> sees it, behind whatever is drawn after: the depth buffer is left as it was.</summary>
     public void Draw(SkySettings sky, Engine.Camera camera)
     {
         if (!ready)
@@ -70,13 +70,12 @@ internal sealed unsafe class SkyRenderer(TextureCache textures) : IDisposable
         }
         material.Shader = program.shader;
         material.Maps[(int)MaterialMapIndex.Cubemap].Texture = faces is null ? default : cube;
-        // Drawn over a depth buffer just cleared, the sky would pass every depth test: without the
-        // test, software GL does not read the depth buffer at all.
-        Rlgl.DisableDepthTest();
+        // On the far plane the quad passes rlgl's less-or-equal test only where nothing was drawn;
+        // software GL skips the shading of blocks that fail it.
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

@@ -23,6 +23,8 @@ public sealed partial class InGameControls : Behaviour, IBattleServices
     public Text? finalEnemyDestroyed;
     public MapOpenControl? mapOpenControl;
     public Text? messageText;
+    /// <summary>The message line's backdrop, shown and hidden with it.</summary>
+    public GameObject? messagePanel;
     public PostProcessVolume? postProcessVolume;
     public Sprite? soundOn;
     public Sprite? soundOff;
@@ -210,6 +212,7 @@ public sealed partial class InGameControls : Behaviour, IBattleServices
             return;
         }
         messageText.gameObject.SetActive(true);
+        messagePanel?.SetActive(true);
         messageText.text = message;
         StartCoroutine(HideMessageAfter(delay));
     }
@@ -228,6 +231,7 @@ public sealed partial class InGameControls : Behaviour, IBattleServices
     {
         yield return new WaitForSeconds(delay);
         messageText?.gameObject.SetActive(false);
+        messagePanel?.SetActive(false);
     }
 
     private void BuildMap()

@@ -71,6 +71,7 @@ public sealed partial class LobyMenuManager
         }
         noticeText.text = message;
         noticeText.gameObject.SetActive(true);
+        noticePanel?.SetActive(true);
         StopCoroutine(noticeRoutine);
         noticeRoutine = StartCoroutine(HideNotice(seconds));
     }
@@ -79,5 +80,6 @@ public sealed partial class LobyMenuManager
     {
         yield return new WaitForSecondsRealtime(seconds);
         noticeText?.gameObject.SetActive(false);
+        noticePanel?.SetActive(false);
     }
 }

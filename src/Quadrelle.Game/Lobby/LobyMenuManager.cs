@@ -72,6 +72,8 @@ public sealed partial class LobyMenuManager : Behaviour
     public GameObject? confPanel;
     public Dropdown? languageDropdown;
     public Text? noticeText;
+    /// <summary>The notice's backdrop, shown and hidden with its text.</summary>
+    public GameObject? noticePanel;
     public LobbyLinks links = new();
 
     /// <summary>Where today's date comes from (the gift is once a calendar day).</summary>

@@ -45,4 +45,29 @@ public class ShadowFitTests
         Assert.Equal(0f, MathF.Abs(shift.X / texel - MathF.Round(shift.X / texel)), 2);
         Assert.Equal(0f, MathF.Abs(shift.Y / texel - MathF.Round(shift.Y / texel)), 2);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 2f, 60f, true)]         // turned 2° in a frame
+    [InlineData(0.4f, 0f, 0.3f, 0f, 60f, true)]     // drove on half a metre
+    [InlineData(300f, 0f, 0f, 0f, 60f, false)]      // moved to another place
+    [InlineData(0f, 0f, 0f, 120f, 60f, false)]      // turned round at once
+    [InlineData(0f, 0f, 0f, 0f, 20f, false)]        // zoomed in
+    public void Follows_TellsAFrameOfMovementFromAJump(float dx, float dy, float dz, float turn, float fieldOfView, bool follows)
+    {
+        var earlier = ShadowFit.Around(new Vector3(0f, 5f, 0f), Vector3.UnitZ, 60f, 16f / 9f, 110f, Sun, 2048);
+        var yaw = turn * MathF.PI / 180f;
+        var later = ShadowFit.Around(new Vector3(dx, 5f + dy, dz), new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)), fieldOfView, 16f / 9f, 110f, Sun, 2048);
+
+        Assert.Equal(follows, later.Follows(earlier));
+    }
+
+    [Fact]
+    public void Follows_NotAfterTheSunTurned()
+    {
+        var earlier = ShadowFit.Around(new Vector3(0f, 5f, 0f), Vector3.UnitZ, 60f, 16f / 9f, 110f, Sun, 2048);
+        var night = ShadowFit.Around(new Vector3(0f, 5f, 0f), Vector3.UnitZ, 60f, 16f / 9f, 110f, -Vector3.UnitY, 2048);
+
+        Assert.False(night.Follows(earlier));
+        Assert.True(earlier.Follows(earlier));
+    }
 }

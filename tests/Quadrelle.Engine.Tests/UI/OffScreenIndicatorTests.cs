@@ -137,6 +137,24 @@ public sealed class OffScreenIndicatorTests
     }
 
     [Fact]
+    public void Boxes_OfTargetsCloseTogether_DoNotPileUp_TheFirstStandsForTheGroup()
+    {
+        using var t = new TestWorld();
+        var (_, layer) = Scene(t);
+        // At 100 m a box is about 9 m across: the second target is 3 m from the first, the third well clear.
+        Target(t, new Vector3(0f, 0f, 100f));
+        Target(t, new Vector3(3f, 1f, 100f));
+        Target(t, new Vector3(20f, 0f, 100f));
+
+        t.Frames(1);
+
+        var boxes = Marks(layer).Where(m => m.what.StartsWith("Box", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Box 0", "Box 2"], boxes.Select(b => b.what));
+        Assert.False(Overlap(boxes[0].rect, boxes[1].rect));
+        Assert.False(layer.GetIndicator(1).distance.gameObject.activeInHierarchy, "the hidden box's distance still shows");
+    }
+
+    [Fact]
     public void Marks_KeepingClear_AllocateNothing()
     {
         using var t = new TestWorld();

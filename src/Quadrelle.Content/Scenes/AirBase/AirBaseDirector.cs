@@ -117,6 +117,8 @@ internal sealed class AirBaseDirector : Behaviour
         pilots.Add(pilot);
         if (ReferenceEquals(slot, player))
         {
+            // The player takes off with the gun chosen, not with no weapon at all.
+            pilot.weapons.indexWps = 1;
             playerPilot = pilot;
             playerChanged?.Invoke(pilot);
         }

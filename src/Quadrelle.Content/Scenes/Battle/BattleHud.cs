@@ -59,8 +59,14 @@ internal static class BattleHud
         var score = ui.Panel(hud, "Score plate", At.Top(0, -12, 170, 56));
         score.raycastTarget = false;
         controls.scoreText = ui.Label(score, "Score", "0/10", At.Fill(), theme.titleFontSize, alignment: TextAnchor.MiddleCenter);
-        controls.messageText = ui.Label(hud, "Message", "", At.Top(0, -76, 640, 38), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter, bestFit: true);
+        // On a dark strip, so it reads over any sky; kept clear of the kill feed on the right (and as
+        // far in on the left), on two smaller lines when the screen is upright.
+        var message = ui.Panel(hud, "Message plate", At.StretchTop(-72, 46, KillFeedWidth + 24f, KillFeedWidth + 24f));
+        message.raycastTarget = false;
+        controls.messagePanel = message.gameObject;
+        controls.messageText = ui.Label(message, "Message", "", At.Fill(12, 12, 2, 2), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter, bestFit: true);
         controls.messageText.gameObject.SetActive(false);
+        message.gameObject.SetActive(false);
         controls.dieInfoParent = ui.VerticalList(hud, "Kill feed", At.TopRight(-12, -66, KillFeedWidth, 0), spacing: 4).transform;
         controls.dieInfoEntry = killFeedEntry;
 
@@ -91,7 +97,7 @@ internal static class BattleHud
             controls.rankPanel!, spawner.enemyOpenPanel!,
         ];
 
-        foreach (var part in (Component[])[status, score, controls.messageText, controls.dieInfoParent, pauseButton, missile, sensorFrame,
+        foreach (var part in (Component[])[status, score, message, controls.dieInfoParent, pauseButton, missile, sensorFrame,
             spawner.enemyOpenPanel!.transform, .. gunParts])
         {
             indicators.KeepClearOf(RectTransform.Of(part.gameObject));

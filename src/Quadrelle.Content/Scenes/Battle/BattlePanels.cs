@@ -55,8 +55,9 @@ internal sealed class BattlePanels(UiKit ui, Canvas hud, InGameControls controls
 
     public void BuildHealthCard()
     {
-        var (backdrop, panel, row) = Card("Health card", 520, 260, "ARMOUR DESTROYED", "armour_destroyed", theme.off);
-        Localize.Key(ui.Label(panel, "Offer", "Watch an ad to repair your weapon and fight on?", At.Center(0, 10, 480, 60), theme.fontSize, alignment: TextAnchor.MiddleCenter, bestFit: true), "repair_offer");
+        var (backdrop, panel, row) = Card("Health card", 600, 260, "ARMOUR DESTROYED", "armour_destroyed", theme.off);
+        // Wide enough for the offer on one line, not a word left over on a second.
+        Localize.Key(ui.Label(panel, "Offer", "Watch an ad to repair your weapon and fight on?", At.Center(0, 10, 560, 60), theme.fontSize, alignment: TextAnchor.MiddleCenter, bestFit: true), "repair_offer");
         Localize.Caption(ui.Button(row, "Repair", "Repair (ad)", controls.StartHealthRecover, At.Size(200, 46)), "repair");
         Localize.Caption(ui.Button(row, "Give up", "Give up", controls.DeclineHealthRecover, At.Size(200, 46)), "give_up");
         controls.healthCardPanel = backdrop.gameObject;

@@ -49,9 +49,10 @@ internal static class BattlePauseMenu
         var group = ui.ToggleGroup(quality);
         controls.qualityToggles =
         [
-            QualityToggle(ui, quality, group, controls, 0, "Low", "low"),
-            QualityToggle(ui, quality, group, controls, 1, "Medium", "medium"),
-            QualityToggle(ui, quality, group, controls, 2, "High", "high"),
+            // The longer word gets the wider place, so all three read at one size.
+            QualityToggle(ui, quality, group, controls, 0, "Low", "low", 90f),
+            QualityToggle(ui, quality, group, controls, 1, "Medium", "medium", ColumnWidth - 16f - 180f),
+            QualityToggle(ui, quality, group, controls, 2, "High", "high", 90f),
         ];
 
         var buttons = ui.HorizontalList(panel, "Buttons", At.Bottom(0, 20, 0, 48), spacing: 12);
@@ -76,12 +77,12 @@ internal static class BattlePauseMenu
         return row;
     }
 
-    private static Toggle QualityToggle(UiKit ui, Component row, ToggleGroup group, InGameControls controls, int level, string label, string key) =>
+    private static Toggle QualityToggle(UiKit ui, Component row, ToggleGroup group, InGameControls controls, int level, string label, string key, float width) =>
         Localize.Label(ui.Toggle(row, $"Quality {level}", label, false, on =>
         {
             if (on)
             {
                 controls.SetQuality(level);
             }
-        }, group, At.Size((ColumnWidth - 16f) / 3f, 34)), key);
+        }, group, At.Size(width, 34)), key);
 }

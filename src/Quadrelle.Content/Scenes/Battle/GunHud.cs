@@ -19,16 +19,16 @@ internal static class GunHud
         WeaponFitting? fitting = null;
         // First, so the buttons over it catch their own presses.
         var stickArea = ui.Picture(hud, "Stick area", null, At.Fill(0, 640, 120, 0), Color.clear);
-        var ring = ui.Picture(stickArea, "Stick", null, At.Center(0, 0, 180, 180), new Color(1f, 1f, 1f, 0.18f));
+        var ring = ui.Picture(stickArea, "Stick", UiSprites.ring, At.Center(0, 0, 180, 180), new Color(1f, 1f, 1f, 0.3f));
         ring.raycastTarget = false;
-        var knob = ui.Picture(ring, "Knob", null, At.Center(0, 0, 70, 70), new Color(1f, 1f, 1f, 0.5f));
+        var knob = ui.Picture(ring, "Knob", UiSprites.circle, At.Center(0, 0, 70, 70), new Color(1f, 1f, 1f, 0.5f));
         knob.raycastTarget = false;
         var joystick = stickArea.gameObject.AddComponent<FloatingJoystick>();
         joystick.background = ring.rectTransform;
         joystick.handle = knob.rectTransform;
 
-        var cross = ui.Picture(hud, "Crosshair", null, At.Center(0, 0, 34, 34), MisileShooter.IdleColor);
-        ui.Picture(cross, "Dot", null, At.Center(0, 0, 4, 4), new Color(1f, 1f, 1f, 0.9f));
+        var cross = ui.Picture(hud, "Crosshair", UiSprites.ring, At.Center(0, 0, 34, 34), MisileShooter.IdleColor);
+        ui.Picture(cross, "Dot", UiSprites.circle, At.Center(0, 0, 4, 4), new Color(1f, 1f, 1f, 0.9f));
         var laser = ui.Picture(hud, "Laser", null, At.Center(0, 0, 3, 240), new Color(1f, 0.1f, 0.1f, 0.6f));
         laser.gameObject.SetActive(false);
 
@@ -71,7 +71,7 @@ internal static class GunHud
             lockButton = lockButton.gameObject,
             fireButton = fireButton,
         };
-        return (fitting, [lockButton, fire, hint, ring]);
+        return (fitting, [lockButton, fire, hint, ring, cross]);
     }
 
     private static Toggle SchemeToggle(UiKit ui, Component row, ToggleGroup group, InGameControls controls, SettingsControl settings, int scheme, string label, string key, int stored)

@@ -20,6 +20,13 @@ internal static class DroneHud
     /// <summary>How large the stick displays are drawn.</summary>
     public const float GimbalScale = 0.5f;
 
+    // The message's margins: clear of the stick displays (20 + 360 × GimbalScale) and of the bomb sight.
+    private const float MessageInset = 216f;
+    private const float SightInset = 332f;
+
+    /// <summary>The key help's line for the bomber's drop key.</summary>
+    public const string DropHelpKey = "help_drone_drop";
+
     /// <summary>What the scene builder wires up after the screen is built.</summary>
     public sealed record Parts(
         QXUI_Joystick leftStick,
@@ -51,7 +58,8 @@ internal static class DroneHud
         controller.leftIndicator = cockpit.leftDot;
         controller.rightIndicator = cockpit.rightDot;
 
-        var message = ui.Panel(hud, "Message", At.Top(0, -66, 820, 56), theme.panel);
+        // Between the stick displays on the left and, for the bomber, the bomb sight on the right.
+        var message = ui.Panel(hud, "Message", At.StretchTop(-66, 56, MessageInset, bomber ? SightInset : MessageInset), theme.panel);
         controller.messageText = ui.Label(message, "Text", "", At.Fill(12, 12, 0, 0), theme.headingFontSize, theme.accent, TextAnchor.MiddleCenter, bestFit: true);
         controller.messagePanel = message.gameObject;
         message.gameObject.SetActive(false);
@@ -67,7 +75,7 @@ internal static class DroneHud
             drop = Localize.Caption(ui.Button(hud, "Drop", "DROP SHELL", null, At.BottomRight(-36, 36 + PadSize + 48, PadSize, 56)), "drop_shell");
             shells = ui.Label(hud, "Shells", "4", At.BottomRight(-36 - PadSize - 12, 36 + PadSize + 48, 60, 56), theme.titleFontSize, theme.accent, TextAnchor.MiddleRight);
             // The bomb sight's frame, round the view of the camera under the drone.
-            var sight = ui.Picture(hud, "Bomb sight", DroneSprites.frame, At.TopRight(-16, -76, 300, 226), new Color(1f, 1f, 1f, 0.7f));
+            var sight = ui.Picture(hud, "Bomb sight", DroneSprites.frame, At.TopRight(-16, -76, SightInset - 32, 226), new Color(1f, 1f, 1f, 0.7f));
             sight.preserveAspect = false;
             ui.Picture(sight, "Cross", DroneSprites.crosshair, At.Center(0, 0, 40, 40), new Color(1f, 0.3f, 0.2f, 0.9f));
             Localize.Key(ui.Label(sight, "Caption", "BOMB SIGHT", At.Bottom(0, -26, 300, 24), theme.smallFontSize, theme.text, TextAnchor.MiddleCenter), "bomb_sight");
@@ -78,7 +86,7 @@ internal static class DroneHud
         controller.losePanel = Loss(ui, hud, controller);
         var (replay, replayImage) = Replay(ui, hud);
         var pausePanel = PausePanel(ui, hud, controller);
-        var help = Help(ui, hud);
+        var help = Help(ui, hud, bomber ? DroneKeys.bindings : [.. DroneKeys.bindings.Where(b => b.key != DropHelpKey)]);
         controller.replayStatus = ui.Label(hud, "Replay status", "", At.Bottom(0, 12, 900, 34), theme.fontSize, theme.accent, TextAnchor.MiddleCenter);
 
         var (signal, noise) = Signal(ui);
@@ -205,8 +213,9 @@ internal static class DroneHud
         var backdrop = ui.Panel(hud, "Replay", At.Fill(), new Color(0.02f, 0.02f, 0.03f, 0.96f));
         var image = ui.Picture(backdrop, "Picture", null, At.Center(0, -10, 960, 540), new Color(0.08f, 0.08f, 0.09f, 1f));
         image.preserveAspect = true;
-        ui.Picture(backdrop, "REC dot", UiSprites.circle, At.Top(-84, -30, 18, 18), new Color(1f, 0.15f, 0.1f, 0.95f));
-        Localize.Key(ui.Label(backdrop, "Title", "REPLAY", At.Top(14, -18, 180, 44), theme.headingFontSize, theme.text, TextAnchor.MiddleLeft), "replay");
+        // The dot a little apart from the word, the two centred together.
+        ui.Picture(backdrop, "REC dot", UiSprites.circle, At.Top(-60, -30, 18, 18), new Color(1f, 0.15f, 0.1f, 0.95f));
+        Localize.Key(ui.Label(backdrop, "Title", "REPLAY", At.Top(49, -18, 180, 44), theme.headingFontSize, theme.text, TextAnchor.MiddleLeft), "replay");
         backdrop.gameObject.SetActive(false);
         return (backdrop.gameObject, image);
     }
@@ -228,12 +237,13 @@ internal static class DroneHud
     }
 
     /// <summary>The key help, hidden until asked for.</summary>
-    public static GameObject Help(UiKit ui, Canvas hud)
+    public static GameObject Help(UiKit ui, Canvas hud, (string keys, string action, string key)[] lines)
     {
-        var panel = ui.Panel(hud, "Keys panel", At.Center(0, 0, 640, 470), ui.theme.popup);
+        // As high as its lines: each screen lists only the keys that work on it.
+        var panel = ui.Panel(hud, "Keys panel", At.Center(0, 0, 640, 86 + lines.Length * 38), ui.theme.popup);
         Localize.Key(ui.Label(panel, "Title", "DRONE CONTROLS", At.Top(0, -16, 600, 40), ui.theme.headingFontSize, ui.theme.accent, TextAnchor.MiddleCenter), "drone_controls");
         var list = ui.VerticalList(panel, "Lines", At.TopLeft(24, -66, 592, 0), spacing: 2);
-        foreach (var (keys, action, key) in DroneKeys.bindings)
+        foreach (var (keys, action, key) in lines)
         {
             var row = ui.Panel(list, keys, At.Size(592, 36), Color.clear);
             ui.Label(row, "Key", keys, At.Left(0, 0, 170, 36), ui.theme.fontSize, ui.theme.accent);

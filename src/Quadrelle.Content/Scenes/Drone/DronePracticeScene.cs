@@ -75,18 +75,25 @@ internal static class DronePracticeScene
         DroneMissionScene.Wire(cockpit.right, controller.StrafeInput, indicators.RightIndicatorX, controller.DriveInput, indicators.RightIndicatorY);
         keys.leftStick = cockpit.left;
         keys.rightStick = cockpit.right;
-        keys.helpPanel = DroneHud.Help(ui, hud);
+        // No shells and no pause here; Tab hands the keys between the drone and the ball.
+        keys.helpPanel = DroneHud.Help(ui, hud,
+            [.. DroneKeys.bindings.Where(b => b.key is not DroneHud.DropHelpKey and not "help_p"), ("Tab", "Drone / ball", "practice_switch")]);
         var telemetry = practice.AddComponent<DroneTelemetry>();
         telemetry.drone = controller;
         telemetry.altitudeText = cockpit.altitude;
         telemetry.speedText = cockpit.speed;
 
-        var bar = ui.HorizontalList(hud, "Buttons", At.TopRight(-16, -16, 0, 44), spacing: 8);
-        Localize.Caption(ui.Button(bar, "Switch", "Drone / ball", null, At.Size(170, 44)), "practice_switch").onClick.AddListener(controls.Switch);
-        Localize.Caption(ui.Button(bar, "Keys", "Keys", keys.ToggleHelp, At.Size(110, 44)), "keys");
-        Localize.Caption(ui.Button(bar, "Lobby", "Lobby", () => levels.LoadScene(SceneNames.Lobby), At.Size(120, 44)), "home");
-        var mode = ui.Label(hud, "Mode", "", At.Top(0, -70, 760, 36), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter);
-        Localize.Key(ui.Label(hud, "Hint", "Left / right mouse button: practice rounds", At.Top(0, -104, 760, 30), ui.theme.smallFontSize, ui.theme.mutedText, TextAnchor.MiddleCenter), "practice_hint");
+        // Narrow enough to stay clear of the height and speed line on a 4:3 screen.
+        var bar = ui.HorizontalList(hud, "Buttons", At.TopRight(-16, -16, 0, 44), spacing: 6);
+        Localize.Caption(ui.Button(bar, "Switch", "Drone / ball", null, At.Size(150, 44)), "practice_switch").onClick.AddListener(controls.Switch);
+        Localize.Caption(ui.Button(bar, "Keys", "Keys", keys.ToggleHelp, At.Size(90, 44)), "keys");
+        Localize.Caption(ui.Button(bar, "Lobby", "Lobby", () => levels.LoadScene(SceneNames.Lobby), At.Size(100, 44)), "home");
+        // On a dark strip between the stick displays, so both lines read over the bright sky.
+        var lines = ui.Panel(hud, "Mode panel", At.StretchTop(-66, 66, 216, 216), ui.theme.background);
+        lines.raycastTarget = false;
+        var mode = ui.Label(lines, "Mode", "", At.StretchTop(-4, 32, 12, 12), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter, bestFit: true);
+        Localize.Key(ui.Label(lines, "Hint", "Left / right mouse button: practice rounds", At.StretchTop(-36, 26, 12, 12), ui.theme.smallFontSize, ui.theme.text,
+            TextAnchor.MiddleCenter, bestFit: true), "practice_hint");
 
         controls.droneKeys = keys;
         controls.ball = ball;

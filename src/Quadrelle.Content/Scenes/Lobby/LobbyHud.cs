@@ -106,8 +106,13 @@ internal static class LobbyHud
         ui.Button(stage, "Previous", "\u25C0", manager.MenuMoveLeft, At.Left(0, 20, ArrowWidth, 72));
         ui.Button(stage, "Next", "\u25B6", manager.MenuMoveRight, At.Right(0, 20, ArrowWidth, 72));
         BuildLock(ui, stage, manager);
-        manager.noticeText = ui.Label(stage, "Notice", "", At.StretchTop(0, 36), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter, bestFit: true);
+        // On a dark strip, so it reads over any sky; two lines fit when the stage is narrow.
+        var notice = ui.Panel(stage, "Notice", At.StretchTop(0, 60), ui.theme.popup);
+        notice.raycastTarget = false;
+        manager.noticePanel = notice.gameObject;
+        manager.noticeText = ui.Label(notice, "Text", "", At.Fill(12, 12, 4, 4), ui.theme.fontSize, ui.theme.accent, TextAnchor.MiddleCenter, bestFit: true);
         manager.noticeText.gameObject.SetActive(false);
+        notice.gameObject.SetActive(false);
         return stage.rectTransform;
     }
 
@@ -181,7 +186,8 @@ internal static class LobbyHud
     private static void BuildLock(UiKit ui, Component stage, LobyMenuManager manager)
     {
         var theme = ui.theme;
-        var card = ui.Panel(stage, "Lock", At.Center(0, 2000, 360, 170), theme.panel);
+        // Narrow enough to stay between the carousel's arrows on a 4:3 screen.
+        var card = ui.Panel(stage, "Lock", At.Center(0, 2000, 300, 170), theme.panel);
         Localize.Key(ui.Label(card, "Title", "Locked", At.Top(0, -12, 320, 40), theme.headingFontSize, theme.off, TextAnchor.MiddleCenter), "locked");
         ui.Picture(card, "Coin", UiSprites.circle, At.Center(-70, 6, 28, 28), theme.accent);
         manager.gunPrice = ui.Label(card, "Price", "", At.Center(40, 6, 180, 40), theme.headingFontSize);

@@ -31,10 +31,12 @@ internal static class FlightHudBuilder
         hud.chase = chase;
         hud.view = Camera.main;
 
-        hud.speedText = Readout(ui, canvas, "Speed", "SPD  km/h", -300f, TextAnchor.MiddleRight);
-        hud.altitudeText = Readout(ui, canvas, "Altitude", "ALT  m", 300f, TextAnchor.MiddleLeft);
+        var (speedBox, speed) = Readout(ui, canvas, "Speed", "SPD  km/h", -300f, TextAnchor.MiddleRight);
+        var (altitudeBox, altitude) = Readout(ui, canvas, "Altitude", "ALT  m", 300f, TextAnchor.MiddleLeft);
+        hud.speedText = speed;
+        hud.altitudeText = altitude;
 
-        ui.Panel(canvas, "Throttle backing", At.Center(-450, -10, 70, 210), Backing);
+        var throttle = ui.Panel(canvas, "Throttle backing", At.Center(-450, -10, 70, 210), Backing);
         var track = ui.Panel(canvas, "Throttle", At.Center(-450, -10, 12, 130), new Color(0f, 0f, 0f, 0.35f));
         var fill = ui.Picture(track, "Fill", null, At.Fill(), Instrument);
         fill.type = Image.Type.Filled;
@@ -54,11 +56,20 @@ internal static class FlightHudBuilder
         hud.flaresText = ui.Label(stores, "Flares", "", At.Left(96, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
         ui.Label(stores, "Missiles caption", "MISSILES", At.Left(184, 0, 100, 24), theme.smallFontSize, Dim, TextAnchor.MiddleLeft);
         hud.missilesText = ui.Label(stores, "Missiles", "", At.Left(290, 0, 60, 24), theme.fontSize, Instrument, TextAnchor.MiddleLeft);
-        // Between the armour at the bottom left and the missile button at the bottom right; the
-        // target indicators along the bottom edge keep clear of it.
-        var keys = ui.Label(canvas, "Keys", "mouse fly · space cannon · L-shift missile · F flares · V view · R-shift/ctrl throttle",
-            At.Bottom(0, 20, 620, 22), theme.smallFontSize, theme.mutedText, TextAnchor.MiddleCenter, bestFit: true);
-        EngineObject.FindObjectOfType<OffScreenIndicator>()?.KeepClearOf(keys.rectTransform);
+        // Between the armour at the bottom left and the missile button at the bottom right, on two
+        // lines so it stays clear of both on a 4:3 screen; the target indicators keep clear of it.
+        var keys = ui.Panel(canvas, "Keys", At.Bottom(0, 14, 440, 54), Backing);
+        keys.raycastTarget = false;
+        ui.Label(keys, "Text", "mouse fly · space cannon · L-shift missile · F flares · V view · R-shift/ctrl throttle",
+            At.Fill(10, 10, 4, 4), theme.smallFontSize, Dim, TextAnchor.MiddleCenter, bestFit: true);
+        // Distance labels stay off the instruments too (a box stays on its target).
+        if (EngineObject.FindObjectOfType<OffScreenIndicator>() is { } indicators)
+        {
+            foreach (var part in (Component[])[keys, stores, speedBox, altitudeBox, throttle])
+            {
+                indicators.KeepClearOf(part.GetComponent<RectTransform>()!);
+            }
+        }
 
         hud.aimReticle = ui.Picture(canvas, "Aim", UiSprites.ring, At.Center(0, 0, 44, 44), new Color(1f, 1f, 1f, 0.8f)).transform;
         var nose = ui.Picture(canvas, "Nose", null, At.Center(0, 0, 26, 2), Instrument);
@@ -69,10 +80,10 @@ internal static class FlightHudBuilder
     }
 
     // A caption over a large number, on a dark backing so it reads against any sky.
-    private static Text Readout(UiKit ui, Canvas canvas, string name, string caption, float x, TextAnchor alignment)
+    private static (Image box, Text value) Readout(UiKit ui, Canvas canvas, string name, string caption, float x, TextAnchor alignment)
     {
         var box = ui.Panel(canvas, name + " box", At.Center(x, 8, 170, 74), Backing);
         ui.Label(box, "Caption", caption, At.Fill(12, 12, 6, 44), ui.theme.smallFontSize, Dim, alignment);
-        return ui.Label(box, "Value", "", At.Fill(12, 12, 26, 4), ui.theme.headingFontSize, Instrument, alignment);
+        return (box, ui.Label(box, "Value", "", At.Fill(12, 12, 26, 4), ui.theme.headingFontSize, Instrument, alignment));
     }
 }

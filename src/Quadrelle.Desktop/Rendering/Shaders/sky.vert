@@ -1,7 +1,8 @@
 #version 330
 
-// A full-viewport quad given in normalised device coordinates, just in front of the far plane,
-// drawn first and without depth writes: everything drawn after it goes over it.
+// A full-viewport quad given in normalised device coordinates, on the far plane, drawn after the
+// opaque surfaces where they left the cleared depth, and without depth writes: everything drawn
+// after it goes over it.
 in vec3 vertexPosition;
 
 out vec2 ndc;
@@ -9,5 +10,5 @@ out vec2 ndc;
 void main()
 {
     ndc = vertexPosition.xy;
-    gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+    gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
 }

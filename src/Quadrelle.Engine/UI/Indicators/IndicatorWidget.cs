@@ -2,18 +2,24 @@ using System.Numerics;
 
 namespace Quadrelle.Engine;
 
-/// <summary>One pooled indicator: a box, an arrow and a distance text under one object.</summary>
+/// <summary>One pooled indicator: a box, an arrow and a distance text on a dark plate under one object.</summary>
 internal sealed class IndicatorWidget
 {
+    // The plate keeps the distance readable over a bright sky and dark ground alike.
+    private static readonly Color PlateColor = new(0f, 0f, 0f, 0.45f);
+    private static readonly Vector2 PlatePadding = new(8f, 4f);
+
     private readonly GameObject root;
+    private readonly Image plate;
     private string? measured;
     private float labelWidth;
 
-    private IndicatorWidget(GameObject root, Image box, Image arrow, Text distance)
+    private IndicatorWidget(GameObject root, Image box, Image arrow, Image plate, Text distance)
     {
         this.root = root;
         this.box = box;
         this.arrow = arrow;
+        this.plate = plate;
         this.distance = distance;
     }
 
@@ -30,6 +36,8 @@ internal sealed class IndicatorWidget
         Centred(root, Vector2.Zero);
         var box = Picture(root, "Box", IndicatorSprites.Frame, boxSize);
         var arrow = Picture(root, "Arrow", IndicatorSprites.Arrow, arrowSize);
+        var plate = Picture(root, "Plate", null, Vector2.Zero);
+        plate.color = PlateColor;
         var textObject = new GameObject("Distance");
         textObject.transform.SetParent(root.transform, false);
         Centred(textObject, new Vector2(120f, fontSize + 6f));
@@ -37,7 +45,7 @@ internal sealed class IndicatorWidget
         text.fontSize = fontSize;
         text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;
-        var widget = new IndicatorWidget(root, box, arrow, text);
+        var widget = new IndicatorWidget(root, box, arrow, plate, text);
         widget.Hide();
         return widget;
     }
@@ -72,6 +80,7 @@ internal sealed class IndicatorWidget
         if (distance.gameObject.activeSelf != show)
         {
             distance.gameObject.SetActive(show);
+            plate.gameObject.SetActive(show);
         }
         if (!show)
         {
@@ -87,11 +96,18 @@ internal sealed class IndicatorWidget
         {
             measured = text;
             labelWidth = distance.preferredWidth;
+            plate.rectTransform.sizeDelta = Footprint();
         }
-        return new Vector2(labelWidth, distance.fontSize + 4f);
+        return Footprint();
     }
 
-    public void PlaceLabel(Vector2 screenPoint) => distance.transform.position = new Vector3(screenPoint, 0f);
+    public void PlaceLabel(Vector2 screenPoint)
+    {
+        distance.transform.position = new Vector3(screenPoint, 0f);
+        plate.transform.position = new Vector3(screenPoint, 0f);
+    }
+
+    private Vector2 Footprint() => new Vector2(labelWidth, distance.fontSize) + PlatePadding;
 
     private void Show(Vector2 screenPoint)
     {
@@ -111,7 +127,7 @@ internal sealed class IndicatorWidget
         image.color = color;
     }
 
-    private static Image Picture(GameObject parent, string name, Sprite sprite, Vector2 size)
+    private static Image Picture(GameObject parent, string name, Sprite? sprite, Vector2 size)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);

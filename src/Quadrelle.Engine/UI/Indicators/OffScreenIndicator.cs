@@ -8,8 +8,9 @@ namespace Quadrelle.Engine;
 /// pointing at it while it is off screen, the distance when the target wants it — all in the
 /// target's colour. Arrows and distance labels keep clear of each other, of the boxes and of the
 /// areas given to <see cref="KeepClearOf"/> (the screen's own controls): an arrow slides along
-/// the edge the shorter way to the nearest free place, still pointing at its target, and a label
-/// takes the first free side of its box. Its widgets are made once, when it wakes; more targets
+/// the edge the shorter way to the nearest free place, still pointing at its target, a label
+/// takes the first free side of its box, and a box that would overlap an earlier one is left out
+/// (that one stands for both). Its widgets are made once, when it wakes; more targets
 /// than widgets are not drawn, so nothing is allocated while it runs.
 /// </summary>
 public sealed class OffScreenIndicator : Behaviour
@@ -233,10 +234,16 @@ public sealed class OffScreenIndicator : Behaviour
         if (onScreen)
         {
             var point = camera.ViewportToScreenPoint(viewport);
+            var half = boxSize * scale * 0.5f;
+            // Far targets close together would pile their boxes up: the first box stands for the group.
+            if (OverlapsBox(index, new Vector2(point.X, point.Y), half * 2f))
+            {
+                widget.Hide();
+                return;
+            }
             mark.kind = Kind.Box;
             mark.point = new Vector2(point.X, point.Y);
             widget.ShowBox(mark.point, mark.color);
-            var half = boxSize * scale * 0.5f;
             layout.Take(new Rect(mark.point.X - half.X, mark.point.Y - half.Y, half.X * 2f, half.Y * 2f));
             return;
         }
@@ -245,6 +252,19 @@ public sealed class OffScreenIndicator : Behaviour
         var direction = new Vector2(local.X, local.Y);
         mark.kind = Kind.Arrow;
         mark.direction = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : new Vector2(0f, -1f);
+    }
+
+    // True when a box at point would overlap one of the earlier targets' boxes.
+    private bool OverlapsBox(int index, Vector2 point, Vector2 size)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            if (marks[i].kind == Kind.Box && MathF.Abs(marks[i].point.X - point.X) < size.X && MathF.Abs(marks[i].point.Y - point.Y) < size.Y)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void PlaceBoxLabel(int index, float scale)

@@ -41,6 +41,17 @@ public sealed class AirBaseSceneTests
     }
 
     [Fact]
+    public void AirBase_AtStart_ThePlayerHasTheGunChosen_AndTheHudSaysSo()
+    {
+        using var t = new TestWorld(scenes: GameScenes.Create());
+        t.LoadScene(SceneNames.AirBase);
+        t.Seconds(0.5f);
+
+        var weapon = GameObject.Find("HUD")!.transform.Find("Status/Weapon")!.GetComponent<Text>()!;
+        Assert.Equal("WEAPON GUN  600", weapon.text);
+    }
+
+    [Fact]
     public void AirBase_Space_GoesOnToTheNextSceneOfTheBuildList()
     {
         var scenes = GameScenes.Create();

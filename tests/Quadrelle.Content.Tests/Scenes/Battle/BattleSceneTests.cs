@@ -217,7 +217,7 @@ public class BattleSceneTests
         var data = new TheoryData<int, int, string>();
         foreach (var (width, height) in new[] { (800, 600), (1280, 720), (3840, 2160), (720, 1280) })
         {
-            foreach (var screen in new[] { "HUD", "Pause menu", "Keys", "Win", "Lose", "Health card", "Rank" })
+            foreach (var screen in new[] { "HUD", "Message", "Pause menu", "Keys", "Win", "Lose", "Health card", "Rank" })
             {
                 data.Add(width, height, screen);
             }
@@ -236,7 +236,11 @@ public class BattleSceneTests
         world.Seconds(4f);
         var hud = GameObject.Find("HUD")!.transform;
         var root = hud;
-        if (screen != "HUD")
+        if (screen == "Message")
+        {
+            controls.ShowMessage("Destroy enemy vehicle marked with red!", 10f);
+        }
+        else if (screen != "HUD")
         {
             root = hud.GetComponentsInChildren<Transform>(true).First(t => t.name == screen && t.parent == hud);
             root.gameObject.SetActive(true);
@@ -250,6 +254,18 @@ public class BattleSceneTests
         world.Frames(2);
 
         Quadrelle.Content.Tests.UI.ScreenLayout.AssertLaidOut(root, hud.lossyScale.X, $"{screen} at {width} × {height}");
+        if (screen == "Message")
+        {
+            // The message's plate keeps clear of the score, the pause button and the kill feed's room.
+            var plate = controls.messagePanel!.GetComponent<RectTransform>()!.GetScreenRect();
+            var feed = controls.dieInfoParent!.GetComponent<RectTransform>()!.GetScreenRect();
+            var room = new Rect(feed.xMax - 240f * hud.lossyScale.X, feed.y - 300f, 240f * hud.lossyScale.X, 300f);
+            foreach (var (name, rect) in new[] { ("score", hud.Find("Score plate")!), ("pause", hud.Find("Pause")!) }
+                .Select(p => (p.Item1, p.Item2.GetComponent<RectTransform>()!.GetScreenRect())).Append(("kill feed", room)))
+            {
+                Assert.False(Overlap(plate, rect), $"{screen} at {width} × {height}: the message at {plate} lies over the {name} at {rect}");
+            }
+        }
         GameManager.Reset();
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quadrelle.Content.Scenes;
 using Quadrelle.Content.Tests.Scenes.Lobby;
+using Quadrelle.Content.Tests.UI;
 using Quadrelle.Engine;
 using Quadrelle.Game.Combat;
 using Quadrelle.Game.Data;
@@ -38,6 +39,56 @@ public class DroneMissionSceneTests
         Assert.InRange(drone.groundDistance, 2f, 3f);
         Assert.Equal(scene == SceneNames.DroneMortar ? 4 : 0, drone.GetComponent<DroneShellThrover>()?.shellsLeft ?? 0);
     }
+
+    public static TheoryData<string, int, int> Screens()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in (string[])[SceneNames.DroneStrike, SceneNames.DroneMortar, SceneNames.DronePractice])
+        {
+            foreach (var (width, height) in new[] { (800, 600), (1280, 720), (3840, 2160) })
+            {
+                data.Add(scene, width, height);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Screen_WithTheMissionMessageUp_IsNeitherCutOffNorCrowded(string scene, int width, int height)
+    {
+        using var t = new TestWorld(1, GameScenes.Create());
+        t.LoadScene(scene);
+        t.world.screenWidth = width;
+        t.world.screenHeight = height;
+        t.Seconds(1.2f);
+
+        var practice = scene == SceneNames.DronePractice;
+        var hud = GameObject.Find(practice ? "Practice HUD" : "Drone HUD")!.transform;
+        ScreenLayout.AssertLaidOut(hud, hud.lossyScale.X, $"{scene} at {width} × {height}");
+        // The pictures the text lines must keep clear of: the stick displays and the bomb sight.
+        var message = hud.Find(practice ? "Mode panel" : "Message")!;
+        Assert.True(message.gameObject.activeInHierarchy, "the message is up");
+        foreach (var picture in (string[])["Gimbals", "Bomb sight"])
+        {
+            if (hud.Find(picture) is { } area)
+            {
+                var (a, b) = (Rect(message), Rect(area));
+                Assert.False(a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax, $"{scene} at {width} × {height}: the message at {a} lies over the {picture} at {b}");
+            }
+        }
+
+        // The key help fits, and lists the drop key only where there are shells to drop.
+        var help = hud.Find("Keys panel")!;
+        help.gameObject.SetActive(true);
+        t.Frames(1);
+        ScreenLayout.AssertLaidOut(help, hud.lossyScale.X, $"{scene}'s keys at {width} × {height}");
+        var lines = help.Find("Lines")!.GetComponentsInChildren<Transform>().Select(line => line.name).ToList();
+        Assert.Equal(scene == SceneNames.DroneMortar, lines.Contains("Space / A"));
+        Assert.Equal(practice, lines.Contains("Tab"));
+    }
+
+    private static Rect Rect(Transform part) => part.GetComponent<RectTransform>()!.GetScreenRect();
 
     [Fact]
     public void Mission_SteadyFlight_AllocatesNothing()

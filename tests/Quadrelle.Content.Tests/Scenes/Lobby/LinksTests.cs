@@ -65,11 +65,11 @@ public class LinksTests
         var copied = Assert.Single(f.shell.clipboard);
         Assert.StartsWith(f.lobby.links.shareSubject + "\n", copied, StringComparison.Ordinal);
         Assert.EndsWith("Check out this game  https://play.google.com/store/apps/details?id=com.tesserwick.quadrelle", copied, StringComparison.Ordinal);
-        Assert.True(f.lobby.noticeText!.gameObject.activeSelf);
+        Assert.True(f.lobby.noticeText!.gameObject.activeInHierarchy);
         Assert.Contains("clipboard", f.lobby.noticeText.text, StringComparison.Ordinal);
         Assert.Empty(f.shell.links);
         f.world.Seconds(3.5f);
-        Assert.False(f.lobby.noticeText.gameObject.activeSelf);
+        Assert.False(f.lobby.noticeText.gameObject.activeInHierarchy);
     }
 
     [Fact]

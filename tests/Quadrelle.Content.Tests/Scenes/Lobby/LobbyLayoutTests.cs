@@ -12,7 +12,7 @@ public class LobbyLayoutTests
         var data = new TheoryData<int, int, string>();
         foreach (var (width, height) in new[] { (800, 600), (1280, 720), (3840, 2160), (720, 1280), (600, 800) })
         {
-            foreach (var screen in new[] { "Lobby", "Ground maps", "Air maps", "Settings", "Ranks", "Money", "Configuration", "Rate panel", "Drone missions", "Online" })
+            foreach (var screen in new[] { "Lobby", "Ground maps", "Air maps", "Settings", "Ranks", "Money", "Configuration", "Rate panel", "Drone missions", "Online", "Notice", "Locked weapon" })
             {
                 data.Add(width, height, screen);
             }
@@ -39,7 +39,19 @@ public class LobbyLayoutTests
         f.world.Seconds(2.5f);
         var canvas = GameObject.Find("Lobby UI")!.transform;
         var root = canvas;
-        if (screen != "Lobby")
+        if (screen == "Notice")
+        {
+            // The longest notice, over the whole lobby.
+            f.lobby.noticeText!.text = "Saved progress was unreadable: kept aside, a new one started.";
+            f.lobby.noticeText.gameObject.SetActive(true);
+            f.lobby.noticePanel!.SetActive(true);
+        }
+        else if (screen == "Locked weapon")
+        {
+            // Its card stands between the carousel's arrows.
+            f.lobby.GoToGun(1);
+        }
+        else if (screen != "Lobby")
         {
             root = canvas.GetComponentsInChildren<Transform>(true).First(t => t.name == screen && t.parent!.GetComponent<Canvas>() is not null
                 || t.name == screen && t.parent!.name == "Rating");
@@ -49,7 +61,16 @@ public class LobbyLayoutTests
 
         Assert.True(f.lobby.giftButton!.activeInHierarchy || screen != "Lobby", "the offers show");
         ScreenLayout.AssertLaidOut(root, canvas.lossyScale.X, $"{screen} at {width} × {height}");
-        if (screen != "Lobby")
+        if (screen == "Locked weapon")
+        {
+            var card = f.lobby.gunLock!.GetScreenRect();
+            foreach (var arrow in (string[])["Previous", "Next"])
+            {
+                var at = GameObject.Find(arrow)!.GetComponent<RectTransform>()!.GetScreenRect();
+                Assert.False(card.x < at.xMax && at.x < card.xMax && card.y < at.yMax && at.y < card.yMax, $"the lock card at {card} covers the {arrow} arrow at {at}");
+            }
+        }
+        if (screen is not "Lobby" and not "Notice" and not "Locked weapon")
         {
             // A panel lies over the whole screen: nothing shown is drawn after it.
             var top = root;

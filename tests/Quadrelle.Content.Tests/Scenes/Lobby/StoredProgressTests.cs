@@ -57,16 +57,16 @@ public class StoredProgressTests
         using var f = new LobbyFixture(files: directory => File.WriteAllText(Path.Combine(directory, PreferenceStore.FileName), "{\"coins\": 5000}"));
         var notice = f.lobby.noticeText!;
 
-        Assert.True(notice.gameObject.activeSelf, "no notice of the damaged store");
+        Assert.True(notice.gameObject.activeInHierarchy, "no notice of the damaged store");
         var copy = Assert.Single(Directory.GetFiles(f.world.dataDirectory, PreferenceStore.FileName + ".damaged-*"));
         Assert.Equal("Saved progress was unreadable: kept aside, a new one started.", notice.text);
         Assert.True(f.world.log.Contains(copy), "the log names the copy");
         f.world.Seconds(13f);
-        Assert.False(notice.gameObject.activeSelf);
+        Assert.False(notice.gameObject.activeInHierarchy);
 
         SceneManager.LoadScene(SceneNames.Lobby);
         f.world.Frames(3);
         Assert.False(f.lobby.IsAlive());
-        Assert.False(EngineObject.FindObjectOfType<Quadrelle.Game.Lobby.LobyMenuManager>()!.noticeText!.gameObject.activeSelf, "the notice came twice");
+        Assert.False(EngineObject.FindObjectOfType<Quadrelle.Game.Lobby.LobyMenuManager>()!.noticeText!.gameObject.activeInHierarchy, "the notice came twice");
     }
 }

@@ -253,5 +253,31 @@ public class PlaneModeTests
         Assert.True(pilot.Active, $"HP {pilot.HP} at {fighter.transform.position}, alt {pilot.info.Alt}");
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    public void Instruments_InEveryWindow_StayOnScreen_ClearOfEachOtherAndOfTheBattlesControls(int width, int height)
+    {
+        using var world = Flight();
+        world.world.screenWidth = width;
+        world.world.screenHeight = height;
+        world.Frames(2);
+
+        var flight = GameObject.Find("Flight HUD")!.transform;
+        var hud = GameObject.Find("HUD")!.transform;
+        var parts = new[] { "Keys", "Stores", "Speed box", "Altitude box", "Throttle backing" }.Select(name => (name, part: flight.Find(name)!))
+            .Concat(new[] { "Status", "Score plate", "Pause", RocketShooter.FireButtonName }.Select(name => (name, part: hud.Find(name)!)))
+            .Select(p => (p.name, rect: p.part.GetComponent<RectTransform>()!.GetScreenRect())).ToList();
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.x >= 0f && rect.y >= 0f && rect.xMax <= width && rect.yMax <= height, $"{name} at {rect} leaves the {width} × {height} screen");
+            foreach (var (other, at) in parts.Where(p => p.name != name))
+            {
+                Assert.False(rect.x < at.xMax && at.x < rect.xMax && rect.y < at.yMax && at.y < rect.yMax, $"{name} at {rect} lies over {other} at {at}");
+            }
+        }
+    }
+
     private static Transform? BattleServicesOf(TestWorld world) => Quadrelle.Game.Combat.BattleServices.Current?.playerGun;
 }
