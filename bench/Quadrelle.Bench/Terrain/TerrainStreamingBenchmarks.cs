@@ -10,7 +10,8 @@ namespace Quadrelle.Bench.Terrain;
 
 /// <summary>
 /// The terrain viewer's streaming work on one thread, with the viewer scene's own settings (a 5 × 5
-/// grid of 1000 m tiles at 129 samples, 8 octaves of Perlin3D): a whole pass's six worker stages
+/// grid of 1000 m tiles at 129 height and 257 splat samples, 8 octaves of Perlin3D, the dressed
+/// surface, grass, trees and objects): a whole pass's six worker stages
 /// over all 25 tiles, and one terrain sample (the noise sum with its normal and steepness) at
 /// scattered points.
 /// </summary>
@@ -34,16 +35,11 @@ public class TerrainStreamingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new TestWorld(scenes: GameScenes.Create(), strict: false);
-        world.LoadScene(SceneNames.TerrainViewer);
-        world.Frames(1);
-        generator = EngineObject.FindObjectOfType<Landweave>()!;
-        // The scene's own routine stops; its stages run here instead.
-        generator.StopUpdate();
-        var n = generator.heightmapResolution.resolutionInt;
+        (world, generator) = Viewer();
+        var (n, hr, ar) = Sizes(generator);
         samples = new Landweave.TerrainSample[n, n];
-        heightmap = new float[n, n];
-        splatmap = new float[n, n, generator.splatTexturesHeightness.Count + generator.splatTexturesSteepness.Count];
+        heightmap = new float[hr, hr];
+        splatmap = new float[ar, ar, generator.splatTexturesHeightness.Count + generator.splatTexturesSteepness.Count];
         var random = new System.Random(1);
         for (var i = 0; i < Points; i++)
         {
@@ -58,17 +54,36 @@ public class TerrainStreamingBenchmarks
     [Benchmark]
     public void PassOverTwentyFiveTiles()
     {
-        var n = generator.heightmapResolution.resolutionInt;
+        var (n, hr, ar) = Sizes(generator);
         foreach (var tile in generator.tileList)
         {
             var corner = tile.gameObject.transform.position;
             Landweave.UpdateTiles_TerrainSamplesThread(samples, n, corner);
-            Landweave.UpdateTiles_HeightmapThread(samples, n, heightmap, n);
-            generator.UpdateTiles_AlphamapThread(samples, n, splatmap, n);
-            generator.UpdateTiles_detailmapThread(splatmap, n);
-            Landweave.UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, Vector3.Zero);
-            Landweave.UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, Vector3.Zero, ref treeInfos);
+            Landweave.UpdateTiles_HeightmapThread(samples, n, heightmap, hr);
+            generator.UpdateTiles_AlphamapThread(samples, n, splatmap, ar);
+            generator.UpdateTiles_detailmapThread(splatmap, ar);
+            generator.UpdateTiles_gameObjectsPlacementThread(ref toPlace, ref splatmap, corner, Vector3.Zero);
+            generator.UpdateTiles_treesPlacementThread(ref trees, ref splatmap, ref toPlace, corner, Vector3.Zero, ref treeInfos);
         }
+    }
+
+    /// <summary>The terrain viewer scene after its first frame, and its generator, whose own routine stops: its stages run in the benchmarks instead.</summary>
+    internal static (TestWorld world, Landweave generator) Viewer()
+    {
+        var world = new TestWorld(scenes: GameScenes.Create(), strict: false);
+        world.LoadScene(SceneNames.TerrainViewer);
+        world.Frames(1);
+        var generator = EngineObject.FindObjectOfType<Landweave>()!;
+        generator.StopUpdate();
+        return (world, generator);
+    }
+
+    /// <summary>The sample count of a pass's buffers (the larger of the two resolutions), the heightmap's and the splat map's.</summary>
+    internal static (int n, int hr, int ar) Sizes(Landweave generator)
+    {
+        var hr = generator.heightmapResolution.resolutionInt;
+        var ar = generator.alphamapResolution.resolutionInt;
+        return (Math.Max(hr, ar), hr, ar);
     }
 
     [Benchmark(OperationsPerInvoke = Points)]

@@ -29,6 +29,7 @@ internal sealed class CameraRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly EffectRenderer effects;
     private readonly TerrainRenderer terrains;
+    private readonly FoliageRenderer foliage;
     private OpaqueEntry[] opaque = new OpaqueEntry[1024];
     private int opaqueCount;
     private DrawEntry[] sorted = new DrawEntry[256];
@@ -45,6 +46,7 @@ internal sealed class CameraRenderer : IDisposable
         shadows = new ShadowPass(meshes);
         effects = new EffectRenderer(textures);
         terrains = new TerrainRenderer(textures);
+        foliage = new FoliageRenderer(textures, meshes);
     }
 
     public void Draw(Engine.Camera camera, RenderRegistry registry, TerrainSystem? terrainSystem, long frameNumber)
@@ -91,6 +93,7 @@ internal sealed class CameraRenderer : IDisposable
         meshes.Sweep(frame);
         post.Sweep(frame);
         terrains.Sweep(frame);
+        foliage.Sweep(frame);
     }
 
     public void Dispose()
@@ -98,6 +101,7 @@ internal sealed class CameraRenderer : IDisposable
         shadows.Dispose();
         meshes.Dispose();
         terrains.Dispose();
+        foliage.Dispose();
         post.Dispose();
         sky.Dispose();
         drawer.Dispose();
@@ -128,6 +132,7 @@ internal sealed class CameraRenderer : IDisposable
         {
             GlFlush.Flush();
         }
+        foliage.Draw(camera, terrainSystem, drawer, in frustum, eye, shadow.texture, frame);
         DrawOpaque();
         drawer.End();
         // The sky after the opaque surfaces, on the pixels they left at the cleared depth: software

@@ -4,7 +4,7 @@ namespace Quadrelle.Engine;
 /// An object in a scene: a name, a tag, a layer, an active flag, a <see cref="Transform"/> and
 /// a list of components in the order they were added.
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed partial class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
     internal readonly World world;

@@ -5,14 +5,19 @@ public readonly record struct Keyframe(float time, float value, float inTangent 
 
 /// <summary>
 /// A curve through keys sorted by time, cubic between neighbouring keys (Hermite, from each key's
-/// out-slope to the next key's in-slope) and flat beyond the first and last key. Reading it never
-/// changes it, so any number of threads may evaluate one curve at once.
+/// out-slope to the next key's in-slope) and flat beyond the first and last key. Keys made from a
+/// time and a value alone have zero slopes, so between two such keys of values a and b the curve
+/// eases as a + (b − a)(3u² − 2u³). Reading it never changes it and allocates nothing, so any
+/// number of threads may evaluate one curve at once.
 /// </summary>
 public sealed class AnimationCurve
 {
     private readonly Keyframe[] sorted;
 
-    /// <summary>A curve through <paramref name="keys"/> (in any order); with none it is 0 everywhere.</summary>
+    /// <summary>
+    /// A curve through <paramref name="keys"/> (in any order; keys of equal time keep theirs, so the
+    /// curve steps from the first to the last of them); with none it is 0 everywhere.
+    /// </summary>
     /// <exception cref="ArgumentException">A time or value is not a finite number.</exception>
     public AnimationCurve(params ReadOnlySpan<Keyframe> keys)
     {
@@ -24,7 +29,18 @@ public sealed class AnimationCurve
             }
         }
         sorted = keys.ToArray();
-        Array.Sort(sorted, static (a, b) => a.time.CompareTo(b.time));
+        // Insertion sort: stable, and curves have a handful of keys.
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && sorted[j].time > key.time)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = key;
+        }
     }
 
     /// <summary>The straight line from (<paramref name="timeStart"/>, <paramref name="valueStart"/>) to (<paramref name="timeEnd"/>, <paramref name="valueEnd"/>).</summary>

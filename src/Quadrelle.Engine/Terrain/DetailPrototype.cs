@@ -14,8 +14,11 @@ public enum DetailRenderMode
 /// <summary>One kind of grass a terrain's grass maps count: its look and its size range.</summary>
 public sealed class DetailPrototype
 {
-    /// <summary>The mesh object drawn for each blade clump, when <see cref="usePrototypeMesh"/>.</summary>
-    public Prefab? prototype { get; set; }
+    /// <summary>
+    /// The object whose meshes are drawn for each clump, when <see cref="usePrototypeMesh"/>: a
+    /// template, usually kept inactive, so that it is not drawn itself.
+    /// </summary>
+    public GameObject? prototype { get; set; }
 
     /// <summary>The texture of billboard grass.</summary>
     public Texture2D? prototypeTexture { get; set; }

@@ -183,6 +183,20 @@ public sealed partial class TerrainData
         detailVersion++;
     }
 
+    /// <summary>The number of grass maps, one per grass kind.</summary>
+    public int detailLayerCount => grassLayers.Length;
+
+    /// <summary>Grass kind <paramref name="index"/>, without copying the list.</summary>
+    public DetailPrototype GetDetailPrototype(int index) => grassKinds[index];
+
+    /// <summary>The grass counts of map <paramref name="layer"/>, row by row from z = 0, without copying them.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">There is no such map.</exception>
+    public ReadOnlySpan<int> GetDetailCounts(int layer)
+    {
+        CheckGrassLayer(layer);
+        return grassLayers[layer];
+    }
+
     /// <summary>The tree kinds that tree instances name by index.</summary>
     public TreePrototype[] treePrototypes
     {
@@ -206,6 +220,12 @@ public sealed partial class TerrainData
             treesVersion++;
         }
     }
+
+    /// <summary>The number of tree kinds.</summary>
+    public int treePrototypeCount => treeKinds.Length;
+
+    /// <summary>Tree kind <paramref name="index"/>, without copying the list.</summary>
+    public TreePrototype GetTreePrototype(int index) => treeKinds[index];
 
     /// <summary>The number of trees.</summary>
     public int treeInstanceCount => trees.Length;

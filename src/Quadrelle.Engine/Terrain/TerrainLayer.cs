@@ -8,7 +8,7 @@ public sealed class TerrainLayer
     /// <summary>The surface colour; a layer without one is drawn plain grey.</summary>
     public Texture2D? diffuseTexture { get; set; }
 
-    /// <summary>The surface's normal map (kept for the renderer; not drawn yet).</summary>
+    /// <summary>The surface's normal map: red across the picture, green along it, blue up, each from −1…1 to 0…1.</summary>
     public Texture2D? normalMapTexture { get; set; }
 
     /// <summary>The mask map (kept for the renderer; not drawn yet).</summary>

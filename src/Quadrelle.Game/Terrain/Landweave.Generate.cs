@@ -43,7 +43,8 @@ public sealed partial class Landweave
             var at = waterTransform.position;
             waterTransform.position = at with { Y = waterHeight };
         }
-        treeCollidersRoot = ChildOf(transform, TreeCollidersRootName);
+        CreateTreeCollidersRootTransform();
+        CreateSplatTexturesBlendCurves();
     }
 
     /// <summary>With a viewer, fits the main camera's far plane to the grid.</summary>
@@ -60,6 +61,7 @@ public sealed partial class Landweave
     {
         transform.position = Vector3.Zero;
         Initialize();
+        ColliderAgentsCheckPopulation();
         DeleteTerrainTiles();
         if (player.IsAlive())
         {
@@ -70,6 +72,21 @@ public sealed partial class Landweave
             }
         }
         ApplyResolutions();
+        CreateSplatTexturesBlendCurves();
+        splatPrototypes = CreateSplatPrototypes();
+        detailPrototypes = CreateDetailPrototypes();
+        treePrototypes = CreateTreePrototypes();
+        foreach (var kind in gameObjectsProperties)
+        {
+            if (kind.prototype is { } prototype)
+            {
+                // Read from a copy: a template is a recipe, not an object.
+                var copy = Template(prototype, prototype.name);
+                DisableAllColliders(copy);
+                kind.minDistance = kind.preventMeshOverlap ? GetRadiusFromMeshBoundingBoxes(copy) : 1f;
+                DestroyImmediate(copy);
+            }
+        }
         var h = tileLayout.horizontal;
         var v = tileLayout.vertical;
         var id = 0;
@@ -95,6 +112,7 @@ public sealed partial class Landweave
             thickness = 10f,
         };
         data.SetDetailResolution(detailResolution.resolutionInt, detailResolutionIntPerPatch);
+        CreateSplatTexturesBlendCurves();
         data.terrainLayers = [.. splatPrototypes.Select(Layer)];
         data.detailPrototypes = detailPrototypes;
         data.treePrototypes = treePrototypes;
@@ -177,7 +195,7 @@ public sealed partial class Landweave
         }
     }
 
-    /// <summary>Destroys every tile and "_TerrainTiles_", the tree kinds' colliders and "_TreeColliders_".</summary>
+    /// <summary>Destroys every tile and "_TerrainTiles_", the tree kinds' colliders and "_TreeColliders_", and the kinds' template copies.</summary>
     public void DeleteTerrainTiles()
     {
         foreach (var tile in tileList)
@@ -211,17 +229,9 @@ public sealed partial class Landweave
         {
             DestroyImmediate(colliders.gameObject);
         }
-    }
-
-    /// <summary>Switches off every capsule, sphere, box and mesh collider of <paramref name="source"/> and its descendants, inactive ones included.</summary>
-    public static void DisableAllColliders(GameObject source)
-    {
-        foreach (var collider in source.GetComponentsInChildren<Collider>(true))
+        if (transform.Find(TemplatesRootName) is { } templates)
         {
-            if (collider is CapsuleCollider or SphereCollider or BoxCollider or MeshCollider)
-            {
-                collider.enabled = false;
-            }
+            DestroyImmediate(templates.gameObject);
         }
     }
 

@@ -78,6 +78,15 @@ public sealed partial class Landweave
 
     private static Stopwatch _stopwatch => shared.stopwatch;
 
+    /// <summary>Trees to turn into physics objects, handled and emptied every frame.</summary>
+    private static List<DetachTreesRequest> detachTreesRequestQueue => shared.detachTreesRequestQueue;
+
+    /// <summary>Agents to add at the next collider update.</summary>
+    private static List<ColliderAgent> newColliderAgentsQueue => shared.newColliderAgentsQueue;
+
+    /// <summary>Objects whose agents go at the next collider update.</summary>
+    private static List<Transform> removeColliderAgentsQueue => shared.removeColliderAgentsQueue;
+
     /// <summary>True on a worker thread whose stage has been asked to stop: it returns early and its result is dropped.</summary>
     private static bool StopRequested() => currentWorker?.stopRequested == true;
 
@@ -94,6 +103,9 @@ public sealed partial class Landweave
         public float updateStatusDelta;
         public float updateStatus = 1f;
         public readonly Stopwatch stopwatch = new();
+        public readonly List<DetachTreesRequest> detachTreesRequestQueue = [];
+        public readonly List<ColliderAgent> newColliderAgentsQueue = [];
+        public readonly List<Transform> removeColliderAgentsQueue = [];
 
         /// <summary>The six stages' worker handles (at most one runs at a time), kept so that quitting can stop them.</summary>
         public Worker? _terrainSamplesThread;

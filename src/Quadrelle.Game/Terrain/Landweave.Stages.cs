@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quadrelle.Engine;
 
 namespace Quadrelle.Game.Terrain;
 
@@ -88,17 +87,5 @@ public sealed partial class Landweave
             }
             kind.detailLayer = map;
         }
-    }
-
-    /// <summary>Stage 5: the objects to scatter on the tile. The content placement chooses them; without it the tile gets none.</summary>
-    internal static void UpdateTiles_gameObjectsPlacementThread(ref List<GameObjectToBePlaced> gameObjectsToBePlacedOnTile, ref float[,,] splatmap,
-        Vector3 tilePosition, Vector3 playerPosition) => gameObjectsToBePlacedOnTile.Clear();
-
-    /// <summary>Stage 6: the tile's trees. The content placement chooses them; without it the tile gets none.</summary>
-    internal static void UpdateTiles_treesPlacementThread(ref TreeInstance[] treeInstances, ref float[,,] splatmap, ref List<GameObjectToBePlaced> gameObjectsToBePlaced,
-        Vector3 tilePosition, Vector3 playerPosition, ref List<TreeInfo> treeInfoList)
-    {
-        treeInstances = [];
-        treeInfoList.Clear();
     }
 }

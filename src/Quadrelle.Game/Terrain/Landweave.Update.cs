@@ -256,6 +256,8 @@ public sealed partial class Landweave
     /// </summary>
     private void PlaceObjects(Tile tile, List<GameObjectToBePlaced> toPlace, List<GameObject> tileObjects)
     {
+        // Where the search for each name goes on: every match before it has been taken already.
+        reuseCursors.Clear();
         foreach (var placed in toPlace)
         {
             var template = gameObjectsProperties[placed.gameObjectsPropertiesID].prototype;
@@ -263,15 +265,19 @@ public sealed partial class Landweave
             {
                 continue;
             }
+            reuseCursors.TryGetValue(template.name, out var from);
             GameObject? reused = null;
-            foreach (var candidate in tileObjects)
+            for (; from < tileObjects.Count; from++)
             {
+                var candidate = tileObjects[from];
                 if (!candidate.activeSelf && candidate.IsAlive() && candidate.name == template.name)
                 {
                     reused = candidate;
+                    from++;
                     break;
                 }
             }
+            reuseCursors[template.name] = from;
             var go = reused ?? Instantiate(template, placed.position, placed.rotation, tile.terrain.transform);
             if (reused is not null)
             {
@@ -286,4 +292,6 @@ public sealed partial class Landweave
             DisableAllColliders(go);
         }
     }
+
+    private readonly Dictionary<string, int> reuseCursors = new(StringComparer.Ordinal);
 }

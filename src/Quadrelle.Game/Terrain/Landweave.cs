@@ -11,9 +11,9 @@ namespace Quadrelle.Game.Terrain;
 /// at the same place is identical.
 /// </summary>
 /// <remarks>
-/// Surface textures, grass, trees and scattered objects come from the content-placement side of
-/// the package: until it fills the prototypes and the placement stages, tiles get the height-driven
-/// splat weights and no grass, trees or objects.
+/// Besides its heights a tile gets surface textures blended by height and steepness, grass, trees
+/// and scattered objects (chosen on the workers, objects made or reused on the main thread), and
+/// trees and objects near the collider agents are solid.
 /// </remarks>
 public sealed partial class Landweave : Behaviour
 {
@@ -108,13 +108,13 @@ public sealed partial class Landweave : Behaviour
     /// <summary>The generator's own object.</summary>
     public Transform? parentTransform;
 
-    /// <summary>The engine's splat layers, built from the texture lists by the content placement.</summary>
+    /// <summary>The engine's splat layers, built from the texture lists at every generation.</summary>
     public TerrainLayer[] splatPrototypes = [];
 
-    /// <summary>The engine's grass kinds, built from <see cref="detailsProperties"/> by the content placement.</summary>
+    /// <summary>The engine's grass kinds, built from <see cref="detailsProperties"/> at every generation.</summary>
     public DetailPrototype[] detailPrototypes = [];
 
-    /// <summary>The engine's tree kinds, built from <see cref="treesProperties"/> by the content placement.</summary>
+    /// <summary>The engine's tree kinds, built from <see cref="treesProperties"/> at every generation.</summary>
     public TreePrototype[] treePrototypes = [];
 
     /// <summary>The object "_TreeColliders_" that holds the pooled tree colliders.</summary>
@@ -143,10 +143,11 @@ public sealed partial class Landweave : Behaviour
 
     protected override void OnEnable() => Initialize();
 
-    /// <summary>The scene start: build the tiles unless they exist, then start streaming.</summary>
+    /// <summary>The scene start: build the tiles unless they exist, fill the tree collider pools, then start streaming and the colliders.</summary>
     protected override void Start()
     {
         Initialize();
+        ColliderAgentsCheckPopulation();
         if (tileList.Count == 0 || generateAtStart)
         {
             GenerateTerrainTilesAtStart();
@@ -155,11 +156,19 @@ public sealed partial class Landweave : Behaviour
         {
             PlacePlayerAtStart(GetTerrainSample(System.Numerics.Vector3.Zero).height);
         }
+        FillTreeColliderPools();
         StartCoroutine(UpdateTiles());
+        StartCoroutine(UpdateColliders());
     }
 
-    /// <summary>Keeps the viewer above the ground.</summary>
+    /// <summary>Keeps the viewer above the ground and handles the trees queued to fall.</summary>
     protected override void Update()
+    {
+        LiftPlayer();
+        ProcessDetachedTreesQueue();
+    }
+
+    private void LiftPlayer()
     {
         if (!player.IsAlive())
         {

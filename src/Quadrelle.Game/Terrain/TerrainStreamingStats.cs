@@ -10,7 +10,9 @@ namespace Quadrelle.Game.Terrain;
 /// (which builds the tiles), timed from the end of one frame to the end of the next. Frames after
 /// the first pass are also told apart by whether a pass was running: "streamingMeanFrameMs",
 /// "streamingP99FrameMs" and "streamingMaxFrameMs" against "idleP99FrameMs", so a flight compares
-/// its frames with and without tiles streaming in the same kind of view.
+/// its frames with and without tiles streaming in the same kind of view. What stands on the live
+/// tiles: "trees", "objects" (active scattered objects) and "grassInstances" (the grass maps'
+/// counts), counted again whenever a tile's trees or grass change.
 /// </summary>
 public sealed class TerrainStreamingStats : Behaviour
 {
@@ -28,6 +30,7 @@ public sealed class TerrainStreamingStats : Behaviour
     private double streamingTotal;
     private int streamingFrames;
     private int idleFrames;
+    private long dressedVersion = -1;
 
     protected override void Start()
     {
@@ -46,6 +49,7 @@ public sealed class TerrainStreamingStats : Behaviour
         stats["tilesRegenerated"] = generator.tilesRegenerated;
         stats["lastPassSeconds"] = generator.lastPassSeconds;
         stats["maxFrameMs"] = longest;
+        CountDressing(stats);
         if (streamingFrames > 0)
         {
             stats["streamingMeanFrameMs"] = streamingTotal / streamingFrames;
@@ -89,6 +93,44 @@ public sealed class TerrainStreamingStats : Behaviour
                 idleFrames++;
             }
         }
+    }
+
+    /// <summary>Counts the trees, objects and grass on the live tiles when any tile's trees or grass changed since the last count.</summary>
+    private void CountDressing(Dictionary<string, RunStat> stats)
+    {
+        long version = 0;
+        foreach (var tile in generator!.tileList)
+        {
+            version += tile.terrainData.treesVersion + tile.terrainData.detailVersion;
+        }
+        if (version == dressedVersion)
+        {
+            return;
+        }
+        dressedVersion = version;
+        long trees = 0, objects = 0, grass = 0;
+        foreach (var tile in generator.tileList)
+        {
+            var data = tile.terrainData;
+            trees += data.treeInstanceCount;
+            for (var layer = 0; layer < data.detailLayerCount; layer++)
+            {
+                foreach (var count in data.GetDetailCounts(layer))
+                {
+                    grass += count;
+                }
+            }
+            for (var i = 0; i < tile.gameObject.transform.childCount; i++)
+            {
+                if (tile.gameObject.transform.GetChild(i).gameObject.activeSelf)
+                {
+                    objects++;
+                }
+            }
+        }
+        stats["trees"] = trees;
+        stats["objects"] = objects;
+        stats["grassInstances"] = grass;
     }
 
     /// <summary>The 99th percentile (nearest rank) of <paramref name="count"/> frames counted in tenth-millisecond buckets.</summary>

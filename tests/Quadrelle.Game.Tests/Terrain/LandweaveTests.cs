@@ -69,7 +69,7 @@ public sealed class LandweaveTests
         {
             g.alphamapResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._129);
             g.splatTexturesHeightness = [new Landweave.PropertiesSplatTexture()];
-            g.splatPrototypes = [new TerrainLayer()];
+            g.splatTexturesSteepness = [new Landweave.PropertiesSplatTexture { blendStart = 0f, blendEnd = 90f }];
         });
         FirstPass(test, generator);
         var data = generator.tileList[0].terrainData;
@@ -81,30 +81,39 @@ public sealed class LandweaveTests
             var sample = Landweave.GetTerrainSample(corner + new Vector3(4 * column * Size / 128, 0f, 4 * row * Size / 128));
             Assert.Equal(sample.height / generator.heightmapMaxHeight, data.GetHeights(column, row, 1, 1)[0, 0], 1e-5f);
         }
-        // The splat map keeps all 129 samples: one linear height texture weighs each at its height fraction.
+        // The splat map keeps all 129 samples: the steepness texture weighs each by its own slope.
         var fine = Landweave.GetTerrainSample(corner + new Vector3(3 * Size / 128, 0f, 7 * Size / 128));
-        Assert.Equal(fine.height / generator.heightmapMaxHeight, data.GetAlphamapWeight(3, 7, 0), 1e-5f);
+        var steep = generator.splatTexturesSteepness[0].blendCurve.Evaluate(fine.steepness);
+        Assert.True(steep > 0f);
+        Assert.Equal(steep, data.GetAlphamapWeight(3, 7, 1), 1e-5f);
+        Assert.Equal(1f - steep, data.GetAlphamapWeight(3, 7, 0), 1e-5f);
     }
 
     [Theory]
-    [InlineData(0, 0.6f)]
-    [InlineData(2, 0.45f)]
-    public void SplatWeights_TheFirstSteepnessCurveTakesItsShareFromEveryHeightLayer(int steepnessTextures, float heightWeight)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void SplatWeights_TheFirstSteepnessCurveTakesItsShareFromEveryHeightLayer(int steepnessTextures)
     {
         using var test = new TestWorld();
         var (generator, _) = Grid(test, Landweave.LayoutEnum._1x1, g =>
         {
-            g.splatTexturesHeightness = [Constant(0.6f)];
-            g.splatTexturesSteepness = [.. Enumerable.Range(0, steepnessTextures).Select(i => Constant(0.25f + i * 0.5f))];
-            g.splatPrototypes = [.. Enumerable.Range(0, 1 + steepnessTextures).Select(_ => new TerrainLayer())];
+            // One height texture weighs 1 everywhere before the steepness share is taken off.
+            g.splatTexturesHeightness = [new Landweave.PropertiesSplatTexture { blendStart = 0.3f, blendEnd = 0.5f }];
+            g.splatTexturesSteepness = [.. Enumerable.Range(0, steepnessTextures).Select(i => new Landweave.PropertiesSplatTexture { blendStart = i * 5f, blendEnd = 60f + i * 20f })];
         });
         FirstPass(test, generator);
         var data = generator.tileList[0].terrainData;
+        var corner = generator.tileList[0].gameObject.transform.position;
+        var sample = Landweave.GetTerrainSample(corner + new Vector3(10 * Size / 32, 0f, 20 * Size / 32));
+        var share = steepnessTextures > 0 ? generator.splatTexturesSteepness[0].blendCurve.Evaluate(sample.steepness) : 0f;
 
-        Assert.Equal(heightWeight, data.GetAlphamapWeight(10, 20, 0), 1e-6f);
+        Assert.True(steepnessTextures == 0 || share > 0f);
+        Assert.Equal(1f - share, data.GetAlphamapWeight(10, 20, 0), 1e-5f);
+        // Every steepness layer takes the first one's weight: the second's own band is not read.
         for (var layer = 1; layer <= steepnessTextures; layer++)
         {
-            Assert.Equal(0.25f, data.GetAlphamapWeight(10, 20, layer), 1e-6f);
+            Assert.Equal(share, data.GetAlphamapWeight(10, 20, layer), 1e-5f);
         }
     }
 
@@ -275,8 +284,6 @@ public sealed class LandweaveTests
         Assert.Equal(samples[1], heights[1], 1e-3f);
         Assert.Equal(2f * heights[0], heights[1], 1e-3f);
     }
-
-    private static Landweave.PropertiesSplatTexture Constant(float weight) => new() { blendCurve = new AnimationCurve(new Keyframe(0f, weight)) };
 
     /// <summary>A generator of 1000 m tiles at 33 samples following a viewer at the origin.</summary>
     private static (Landweave generator, GameObject viewer) Grid(TestWorld test, Landweave.LayoutEnum layout, Action<Landweave>? configure = null) => test.Build(() =>

@@ -9,8 +9,10 @@ namespace Quadrelle.Content.Scenes.TerrainViewer;
 /// <summary>
 /// "TerrainViewer": a free flight over the streaming terrain, a 5 × 5 grid of 1000 m tiles at
 /// 129 samples that follows the viewer, under an afternoon sky with distance fog, with the
-/// regeneration progress at the bottom of the screen. With autoplay the viewer flies a fixed
-/// loop across many tiles.
+/// regeneration progress at the bottom of the screen. The land is dressed (<see cref="LandscapeDressing"/>):
+/// sand, meadow and snow by height and rock on steep ground, grass and flowers, spruce, pine and
+/// birch, boulders and stones. The start is randomised until the viewer stands on level meadow;
+/// Space fells the trees near the viewer. With autoplay the viewer flies a fixed loop across many tiles.
 /// </summary>
 public static class TerrainViewerScene
 {
@@ -56,8 +58,10 @@ public static class TerrainViewerScene
             persistence = 0.5f,
         };
         terrain.player = viewer;
-        terrain.playerStartupGroundDistance = 220f;
+        terrain.playerStartupGroundDistance = 2f;
         terrain.autoAdjustPlayerCameraMaxDistance = true;
+        LandscapeDressing.Dress(terrain);
+        viewer.AddComponent<DetachTrees>();
         generator.AddComponent<TerrainStreamingStats>().generator = terrain;
         generator.AddComponent<ViewerExit>();
         generator.AddComponent<StoredLanguage>();

@@ -4,9 +4,11 @@
 // 2 exponential, 3 exponential squared; none when undefined), DETAIL (a tiled texture projected
 // in the object's own space), SHEEN (the sun's highlight and the sky's grazing reflection),
 // SHADOWS (the sun's shadow map; SOFT_SHADOWS takes two filtered samples instead of one) and
-// FLASHES (1, 2 or 4 point lights), or of TERRAIN with LAYERS (0 to 8) and BASEMAP: software GL
-// runs both sides of a branch on a uniform for every pixel, so what a surface or the scene does
-// not use is left out of its program.
+// FLASHES (1, 2 or 4 point lights), or of TERRAIN with LAYERS (0 to 8), BASEMAP and NORMALMAPS
+// (the layers' normal maps, for up to four layers), or of a terrain's TREE meshes (dithered out
+// as they fade, tinted), BILLBOARD trees (a picture with its normals, dithered in) and GRASS:
+// software GL runs both sides of a branch on a uniform for every pixel, so what a surface or the
+// scene does not use is left out of its program.
 in vec3 fragOffset;
 #ifdef TERRAIN
 in vec3 fragLocal;
@@ -21,6 +23,19 @@ uniform sampler2D splatControl1;
 #ifdef BASEMAP
 uniform sampler2D baseMap;
 #else
+#ifdef NORMALMAPS
+uniform float normalScale[LAYERS];
+uniform sampler2D splatNormal0;
+#if LAYERS > 1
+uniform sampler2D splatNormal1;
+#endif
+#if LAYERS > 2
+uniform sampler2D splatNormal2;
+#endif
+#if LAYERS > 3
+uniform sampler2D splatNormal3;
+#endif
+#endif
 uniform vec2 terrainCorner;     // the tile's corner, engine x and z, for world-fixed texture repeats
 uniform vec4 layerTiling[LAYERS];   // per layer: 1 / repeat size, offset / repeat size
 uniform sampler2D splatLayer0;
@@ -47,6 +62,8 @@ uniform sampler2D splatLayer7;
 #endif
 #endif
 #endif
+#elif defined(BILLBOARD) || defined(GRASS)
+in vec4 fragColor;
 #else
 #ifdef FACE_COLORS
 flat in vec4 fragColor;
@@ -54,10 +71,22 @@ flat in vec4 fragColor;
 in vec4 fragColor;
 #endif
 #endif
-#ifdef SMOOTH
+#if defined(SMOOTH) || defined(BILLBOARD) || defined(GRASS)
 in vec3 fragNormal;
 #endif
-#ifdef TEXTURED
+#ifdef BILLBOARD
+in vec2 fragTexCoord;
+in vec3 fragRight;
+in vec3 fragToward;
+in float fragFade;
+uniform sampler2D texture0;
+uniform sampler2D foliageNormals;
+#endif
+#ifdef TREE
+in float fragFade;
+in vec3 fragTint;
+#endif
+#if defined(TEXTURED) && !defined(BILLBOARD)
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
 #endif
@@ -128,6 +157,15 @@ float sunlight()
 }
 #endif
 
+#if defined(BILLBOARD) || defined(TREE)
+// A fine screen-fixed pattern, 0…1: a tree fading from its mesh to its picture keeps the mesh's
+// pixels where it is below the mesh's share and the picture's elsewhere, so the two never overlap.
+float dither()
+{
+    return fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+}
+#endif
+
 #ifdef TERRAIN
 #if LAYERS == 0
 // Value noise on a unit lattice, 0 to 1: the corners' hashes (arithmetic only, no sine, which
@@ -147,7 +185,7 @@ float lattice(vec2 p)
 // Without splat layers the ground is coloured by its height (as a fraction of the tile's greatest
 // height; noise terrain lies about the middle) and slope: shore sand, meadow, forest, heath, then
 // rock and snow on the tops; steep faces show rock whatever their height.
-vec3 terrainColor(vec3 n)
+vec3 terrainColor(inout vec3 n)
 {
     float h = fragLocal.y / terrainSize.y;
     float grain = lattice(fragLocal.xz * 0.02);
@@ -168,7 +206,16 @@ vec3 terrainColor(vec3 n)
     return c * (0.88 + 0.24 * fine);
 }
 #else
-vec3 terrainColor(vec3 n)
+#ifdef NORMALMAPS
+// A layer's normal map at a point, as (across, along, up) in the picture's axes, weighted.
+vec3 tilt(sampler2D map, vec2 at, float scale, float weight)
+{
+    vec3 t = texture(map, at).xyz * 2.0 - 1.0;
+    return vec3(t.xy * scale, t.z) * weight;
+}
+#endif
+
+vec3 terrainColor(inout vec3 n)
 {
     vec2 fraction = fragLocal.xz / terrainSize.xz;
     vec2 control = fraction * controlTexel.x + controlTexel.y;
@@ -202,6 +249,20 @@ vec3 terrainColor(vec3 n)
 #if LAYERS > 7
     c += texture(splatLayer7, world * layerTiling[7].xy + layerTiling[7].zw).rgb * w1.w;
 #endif
+#ifdef NORMALMAPS
+    vec3 b = tilt(splatNormal0, world * layerTiling[0].xy + layerTiling[0].zw, normalScale[0], w0.x);
+#if LAYERS > 1
+    b += tilt(splatNormal1, world * layerTiling[1].xy + layerTiling[1].zw, normalScale[1], w0.y);
+#endif
+#if LAYERS > 2
+    b += tilt(splatNormal2, world * layerTiling[2].xy + layerTiling[2].zw, normalScale[2], w0.z);
+#endif
+#if LAYERS > 3
+    b += tilt(splatNormal3, world * layerTiling[3].xy + layerTiling[3].zw, normalScale[3], w0.w);
+#endif
+    // The pictures lie flat along the world's x and z (z upward in a picture is GL's +z).
+    n = normalize(vec3(1.0, 0.0, 0.0) * b.x + vec3(0.0, 0.0, 1.0) * b.y + n * b.z);
+#endif
     return c;
 #endif
 }
@@ -210,8 +271,16 @@ vec3 terrainColor(vec3 n)
 
 void main()
 {
-#ifndef UNLIT
-#ifdef SMOOTH
+#ifdef BILLBOARD
+    vec4 picture = texture(texture0, fragTexCoord);
+    if (picture.a < 0.5 || dither() < 1.0 - fragFade)
+    {
+        discard;
+    }
+    vec3 t = texture(foliageNormals, fragTexCoord).xyz * 2.0 - 1.0;
+    vec3 n = normalize(fragRight * t.x + vec3(0.0, t.y, 0.0) + fragToward * t.z);
+#elif !defined(UNLIT)
+#if defined(SMOOTH) || defined(GRASS)
     vec3 n = normalize(fragNormal);
 #else
     // A faceted mesh shares its corners between faces; each face's normal is the slope of the surface.
@@ -220,6 +289,16 @@ void main()
 #endif
 #ifdef TERRAIN
     vec4 base = vec4(terrainColor(n), 1.0) * terrainTint;
+#elif defined(BILLBOARD)
+    vec4 base = vec4(picture.rgb * fragColor.rgb, 1.0);
+#elif defined(GRASS) && defined(TEXTURED)
+    vec4 base = texture(texture0, fragTexCoord) * fragColor;
+    if (base.a < 0.5)
+    {
+        discard;
+    }
+#elif defined(GRASS)
+    vec4 base = fragColor;
 #elif defined(TEXTURED)
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
 #else
@@ -230,6 +309,13 @@ void main()
     vec3 facing = abs(cross(dFdx(fragObject), dFdy(fragObject)));
     vec2 at = facing.y >= max(facing.x, facing.z) ? fragObject.xz : (facing.x >= facing.z ? fragObject.zy : fragObject.xy);
     base.rgb *= texture(detailMap, at).rgb;
+#endif
+#ifdef TREE
+    if (dither() >= fragFade)
+    {
+        discard;
+    }
+    base.rgb *= fragTint;
 #endif
     vec3 color = base.rgb;
 #ifndef UNLIT

@@ -7,13 +7,23 @@ namespace Quadrelle.Desktop.Rendering.Terrain;
 /// <summary>
 /// The terrain's uniforms in one build of the lit shader: where the tile stands, how big it is,
 /// which chunk is drawn and which of its edges close against coarser neighbours, and the
-/// texture slots of the weights, the base map and the layers.
+/// texture slots of the weights, the base map, the layers and their normal maps (a layer without
+/// one lies flat).
 /// </summary>
 internal sealed unsafe class TerrainProgram
 {
     private const int ControlSlot = 1;
     private const int BaseMapSlot = 3;
     private const int FirstLayerSlot = 4;
+    private const int FirstNormalSlot = FirstLayerSlot + LitVariant.MaxSplatLayers;
+
+    private static readonly Lazy<Engine.Texture2D> flat = new(() =>
+    {
+        var texture = new Engine.Texture2D(1, 1) { name = "Flat normals", wrapMode = Engine.TextureWrapMode.Repeat };
+        texture.SetPixel(0, 0, new Engine.Color(0.5f, 0.5f, 1f));
+        texture.Apply();
+        return texture;
+    });
 
     private readonly int terrainOrigin;
     private readonly int chunkRect;
@@ -23,7 +33,9 @@ internal sealed unsafe class TerrainProgram
     private readonly int controlTexel;
     private readonly int terrainCorner;
     private readonly int layerTiling;
+    private readonly int normalScale;
     private readonly Vector4[] tiling = new Vector4[LitVariant.MaxSplatLayers];
+    private readonly float[] scales = new float[LitVariant.MaxNormalMapLayers];
 
     public TerrainProgram(LitShader lit)
     {
@@ -37,6 +49,7 @@ internal sealed unsafe class TerrainProgram
         controlTexel = program.Location("controlTexel");
         terrainCorner = program.Location("terrainCorner");
         layerTiling = program.Location("layerTiling");
+        normalScale = program.Location("normalScale");
         // Sampler slots are fixed per program, so they are set once, while it is bound.
         Slot(program.Location("splatControl0"), ControlSlot);
         Slot(program.Location("splatControl1"), ControlSlot + 1);
@@ -45,12 +58,16 @@ internal sealed unsafe class TerrainProgram
         {
             Slot(program.Location($"splatLayer{i}"), FirstLayerSlot + i);
         }
+        for (var i = 0; i < LitVariant.MaxNormalMapLayers; i++)
+        {
+            Slot(program.Location($"splatNormal{i}"), FirstNormalSlot + i);
+        }
     }
 
     public LitShader lit { get; }
 
     /// <summary>The last texture slot the terrain uses.</summary>
-    public static int LastSlot => FirstLayerSlot + LitVariant.MaxSplatLayers - 1;
+    public static int LastSlot => FirstNormalSlot + LitVariant.MaxNormalMapLayers - 1;
 
     /// <summary>Sets what holds for the whole tile and binds its textures.</summary>
     public void SetTile(Engine.Terrain terrain, GpuTerrain gpu, TerrainData data, TextureCache textures)
@@ -82,13 +99,23 @@ internal sealed unsafe class TerrainProgram
             var layer = data.GetTerrainLayer(i);
             var size = Vector2.Max(layer.tileSize, new Vector2(1e-3f));
             tiling[i] = new Vector4(1f / size.X, 1f / size.Y, layer.tileOffset.X / size.X, layer.tileOffset.Y / size.Y);
-            var texture = layer.diffuseTexture is { } diffuse ? textures.Get(diffuse).Id : TextureCache.white.Id;
-            TerrainTextures.Sampling(texture, repeat: true);
-            Bind(FirstLayerSlot + i, texture);
+            Bind(FirstLayerSlot + i, Repeated(layer.diffuseTexture, textures));
+            if (variant.normalMaps)
+            {
+                Bind(FirstNormalSlot + i, Repeated(layer.normalMapTexture ?? flat.Value, textures));
+                scales[i] = layer.normalScale;
+            }
         }
         fixed (Vector4* values = tiling)
         {
             Rlgl.SetUniform(layerTiling, values, (int)ShaderUniformDataType.Vec4, variant.splatLayers);
+        }
+        if (variant.normalMaps)
+        {
+            fixed (float* values = scales)
+            {
+                Rlgl.SetUniform(normalScale, values, (int)ShaderUniformDataType.Float, variant.splatLayers);
+            }
         }
     }
 
@@ -108,6 +135,18 @@ internal sealed unsafe class TerrainProgram
             Rlgl.DisableTexture();
         }
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>A layer's picture on the GPU, repeated across the ground (plain white without one).</summary>
+    private static uint Repeated(Engine.Texture2D? texture, TextureCache textures)
+    {
+        if (texture is null)
+        {
+            return TextureCache.white.Id;
+        }
+        var id = textures.Get(texture).Id;
+        TerrainTextures.Sampling(id, repeat: true, texture.mipmaps);
+        return id;
     }
 
     private static void Bind(int slot, uint texture)

@@ -16,6 +16,10 @@ internal sealed unsafe class TerrainRenderer : IDisposable
 {
     private const long IdleFrames = 600;
 
+    // Beyond this distance, metres, a layer's normal map tilts less than a pixel's worth: the
+    // chunks there are drawn flat, which spares software GL half the ground's texture reads.
+    private const float NormalMapDistance = 200f;
+
     private readonly Dictionary<Engine.Terrain, GpuTerrain> gpus = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Engine.Texture2D, (int version, Engine.Color mean)> means = new(ReferenceEqualityComparer.Instance);
     private readonly TerrainIndices indices = new();
@@ -208,7 +212,8 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         {
             var terrain = drawnTerrains[chunk.tile];
             var gpu = drawn[chunk.tile];
-            var wanted = LitVariant.OfTerrain(scene, gpu.layers, chunk.far);
+            var tilted = QualitySettings.surfaceDetail && chunk.distance < NormalMapDistance && HasNormalMaps(terrain.terrainData!);
+            var wanted = LitVariant.OfTerrain(scene, gpu.layers, chunk.far, tilted);
             if (wanted.index != variant || chunk.tile != tile)
             {
                 variant = wanted.index;
@@ -265,6 +270,18 @@ internal sealed unsafe class TerrainRenderer : IDisposable
         var chunk = cz * p.chunksX + cx;
         min = corner + new Vector3(cx * size, p.lows[chunk], cz * size);
         max = corner + new Vector3((cx + 1) * size, p.highs[chunk], (cz + 1) * size);
+    }
+
+    private static bool HasNormalMaps(TerrainData data)
+    {
+        for (var i = 0; i < data.alphamapLayers; i++)
+        {
+            if (data.GetTerrainLayer(i).normalMapTexture is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private Engine.Color Mean(Engine.Texture2D? texture)

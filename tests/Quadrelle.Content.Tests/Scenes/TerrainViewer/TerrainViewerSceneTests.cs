@@ -30,6 +30,38 @@ public sealed class TerrainViewerSceneTests
     }
 
     [Fact]
+    public void DressedLand_StartsOnLevelMeadow_GrowsEveryKind_AndSpaceFellsTheTreesNearBy()
+    {
+        using var test = new TestWorld(scenes: GameScenes.Create());
+        test.LoadScene(SceneNames.TerrainViewer);
+        var generator = EngineObject.FindObjectOfType<Landweave>()!;
+        Assert.True(test.RunUntil(() => generator.passes > 0, 60f), "the first pass ends");
+
+        var viewer = generator.player!.transform;
+        var start = Landweave.GetTerrainSample(viewer.position);
+        Assert.True(start.steepness < generator.allowedPlayerStartMaxSteepness);
+        // Layer 1 is the meadow: the start's height lies well inside its band.
+        Assert.True(generator.splatTexturesHeightness[1].blendCurve.Evaluate(start.height / generator.heightmapMaxHeight) > 0.8f);
+        var tiles = generator.tileList;
+        Assert.Equal(4, tiles[0].terrainData.alphamapLayers);
+        Assert.Equal([0, 1, 2], tiles.SelectMany(t => t.treeInfoList).Select(i => i.prototypeIndex).Distinct().Order());
+        Assert.Equal(["Boulder", "Stones"], tiles.SelectMany(t => t.gameObject.GetComponentsInChildren<MeshRenderer>()).Select(r => r.gameObject.name).Distinct().Order());
+        Assert.All([0, 1], layer => Assert.Contains(tiles, t => t.terrainData.GetDetailCounts(layer).ToArray().Any(n => n > 0)));
+        var stats = test.world.stats;
+        Assert.All(["trees", "objects", "grassInstances"], key => Assert.True(stats[key].AsNumber() > 0, key));
+
+        // Beside a tree, Space fells it (and any others within 10 m).
+        var tile = tiles.First(t => t.treeInfoList.Count > 0);
+        var before = tile.terrainData.treeInstanceCount;
+        viewer.position = tile.treeInfoList[0].worldPosition + new Vector3(1f, 2f, 0f);
+        test.world.input.SetKey(KeyCode.Space, true);
+        test.Frames(2);
+        test.world.input.SetKey(KeyCode.Space, false);
+        Assert.True(tile.terrainData.treeInstanceCount < before);
+        Assert.Equal(tile.terrainData.treeInstanceCount, tile.treeInfoList.Count);
+    }
+
+    [Fact]
     public void Autoplay_FliesAcrossTheTilesAndReportsTheStreaming()
     {
         using var test = new TestWorld(scenes: GameScenes.Create(), autoplay: true);
