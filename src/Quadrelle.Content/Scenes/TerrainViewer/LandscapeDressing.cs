@@ -21,7 +21,7 @@ internal static class LandscapeDressing
         terrain.alphamapResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._129);
         terrain.detailResolution = Landweave.Resolution.Of(Landweave.ResolutionEnum._129);
         terrain.detailResolutionIntPerPatch = 8;
-        terrain.detailObjectDistance = 40f;
+        terrain.detailObjectDistance = 30f;
         terrain.treeDistance = 1600f;
         terrain.treeBillboardDistance = 110f;
         terrain.treeCrossFadeLength = 20f;

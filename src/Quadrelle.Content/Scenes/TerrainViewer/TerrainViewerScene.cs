@@ -99,8 +99,10 @@ public static class TerrainViewerScene
         ui.Label(panel, "Text", "", At.Bottom(0, 6, 380, 26), ui.theme.smallFontSize, ui.theme.text, TextAnchor.MiddleCenter);
         canvas.gameObject.AddComponent<ProgressBar>();
 
-        var help = ui.Canvas("Help");
-        Localize.Key(ui.Label(help, "Keys", "WASD fly, mouse look, Shift faster, Esc back", At.TopLeft(16, -12, 640, 28), ui.theme.smallFontSize, ui.theme.mutedText),
-            "terrain_viewer_help");
+        // On a dark plate: the line sits over the bright sky.
+        var help = ui.Panel(ui.Canvas("Help"), "Help panel", At.TopLeft(12, -10, 560, 30), ui.theme.background);
+        help.raycastTarget = false;
+        Localize.Key(ui.Label(help, "Keys", "WASD fly, mouse look, Shift faster, Space fell trees, Esc back", At.Fill(10, 10, 0, 0), ui.theme.smallFontSize, ui.theme.text,
+            bestFit: true), "terrain_viewer_help");
     }
 }
