@@ -6,7 +6,7 @@ namespace Quadrelle.Engine;
 internal sealed class IndicatorWidget
 {
     // The plate keeps the distance readable over a bright sky and dark ground alike.
-    private static readonly Color PlateColor = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color PlateColor = new(0f, 0f, 0f, 0.72f);
     private static readonly Vector2 PlatePadding = new(8f, 4f);
 
     private readonly GameObject root;
