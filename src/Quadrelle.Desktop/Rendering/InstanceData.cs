@@ -34,4 +34,24 @@ internal struct InstanceData
             normal2 = new Vector3(inverse.M13, inverse.M23, inverse.M33),
         };
     }
+
+    /// <summary>
+    /// Points <paramref name="lit"/>'s instance attributes at slot <paramref name="first"/> of the
+    /// bound instance buffer: the model matrix, and the normal matrix for a <paramref name="smooth"/> build.
+    /// </summary>
+    public static void Point(LitShader lit, int first, bool smooth)
+    {
+        var offset = first * Size;
+        for (uint k = 0; k < 4; k++)
+        {
+            InstanceBuffer.Attribute(lit.instanceTransform + k, 4, Size, offset + (int)k * 16);
+        }
+        if (smooth)
+        {
+            for (uint k = 0; k < 3; k++)
+            {
+                InstanceBuffer.Attribute(lit.instanceNormal + k, 3, Size, offset + 64 + (int)k * 12);
+            }
+        }
+    }
 }

@@ -12,7 +12,6 @@ namespace Quadrelle.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
 {
-    private const int GlFloat = 0x1406;
 
     // By variant index: of the many builds there could be, a scene uses a few dozen.
     private readonly Dictionary<int, LitShader> programs = [];
@@ -27,8 +26,7 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
     private bool surfaceDetail;
     private InstanceData[] gathered = new InstanceData[1024];
     private InstanceData[] placed = new InstanceData[1024];
-    private uint buffer;
-    private int capacity;
+    private readonly InstanceBuffer buffer = new(1024);
     private int gatheredCount;
     private int count;
 
@@ -74,22 +72,7 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
         pass++;
         scene = LitVariant.Scene(shadow.active, shadow.soft, this.flashes.count);
         surfaceDetail = QualitySettings.surfaceDetail;
-        if (count > capacity)
-        {
-            if (buffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(buffer);
-            }
-            capacity = Math.Max(count, Math.Max(1024, capacity * 2));
-            buffer = Rlgl.LoadVertexBuffer(null, capacity * InstanceData.Size, true);
-        }
-        if (count > 0)
-        {
-            fixed (InstanceData* data = placed)
-            {
-                Rlgl.UpdateVertexBuffer(buffer, data, count * InstanceData.Size, 0);
-            }
-        }
+        buffer.Upload(placed, count, InstanceData.Size);
         bound = null;
     }
 
@@ -118,19 +101,8 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
         foreach (var chunk in gpu.chunks)
         {
             Rlgl.EnableVertexArray(chunk.mesh.VaoId);
-            Rlgl.EnableVertexBuffer(buffer);
-            var offset = first * InstanceData.Size;
-            for (uint k = 0; k < 4; k++)
-            {
-                Attribute(lit.instanceTransform + k, 4, offset + (int)k * 16);
-            }
-            if (variant.smooth)
-            {
-                for (uint k = 0; k < 3; k++)
-                {
-                    Attribute(lit.instanceNormal + k, 3, offset + 64 + (int)k * 12);
-                }
-            }
+            Rlgl.EnableVertexBuffer(buffer.id);
+            InstanceData.Point(lit, first, variant.smooth);
             if (!chunk.hasColors)
             {
                 var white = Vector4.One;
@@ -189,20 +161,10 @@ internal sealed unsafe class MeshDrawer(TextureCache textures) : IDisposable
 
     public void Dispose()
     {
-        if (buffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(buffer);
-        }
+        buffer.Dispose();
         foreach (var program in programs.Values)
         {
             program.Dispose();
         }
-    }
-
-    private static void Attribute(uint location, int size, int offset)
-    {
-        Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, size, GlFloat, false, InstanceData.Size, offset);
-        Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 }

@@ -18,7 +18,6 @@ namespace Quadrelle.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
-    private const int GlFloat = 0x1406;
     private const int MatrixSize = 64;
     private const float FadeShare = 0.25f;
     private const float DepthBias = 0.03f;
@@ -39,8 +38,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private Caster[] casters = new Caster[512];
     private Matrix4x4[] instances = new Matrix4x4[512];
     private int count;
-    private uint buffer;
-    private int capacity;
+    private readonly InstanceBuffer buffer = new(512);
 
     public ShadowPass(MeshCache meshes) => this.meshes = meshes;
 
@@ -85,10 +83,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     public void Dispose()
     {
         Release();
-        if (buffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(buffer);
-        }
+        buffer.Dispose();
         program?.Dispose();
     }
 
@@ -192,7 +187,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.ClearScreenBuffers();
         if (count > 0)
         {
-            Upload();
+            buffer.Upload(instances, count, MatrixSize);
             Rlgl.EnableShader(program!.shader.Id);
             Rlgl.SetUniformMatrix(viewProjection, GlSpace.ForRaylib(glViewProjection));
             Rlgl.SetCullFace(0);
@@ -222,31 +217,12 @@ internal sealed unsafe class ShadowPass : IDisposable
         foreach (var chunk in mesh.chunks)
         {
             Rlgl.EnableVertexArray(chunk.mesh.VaoId);
-            Rlgl.EnableVertexBuffer(buffer);
+            Rlgl.EnableVertexBuffer(buffer.id);
             for (uint k = 0; k < 4; k++)
             {
-                Rlgl.EnableVertexAttribute(instanceTransform + k);
-                Rlgl.SetVertexAttribute(instanceTransform + k, 4, GlFloat, false, MatrixSize, first * MatrixSize + (int)k * 16);
-                Rlgl.SetVertexAttributeDivisor(instanceTransform + k, 1);
+                InstanceBuffer.Attribute(instanceTransform + k, 4, MatrixSize, first * MatrixSize + (int)k * 16);
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, chunk.mesh.TriangleCount * 3, null, run);
-        }
-    }
-
-    private void Upload()
-    {
-        if (count > capacity)
-        {
-            if (buffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(buffer);
-            }
-            capacity = Math.Max(count, Math.Max(512, capacity * 2));
-            buffer = Rlgl.LoadVertexBuffer(null, capacity * MatrixSize, true);
-        }
-        fixed (Matrix4x4* data = instances)
-        {
-            Rlgl.UpdateVertexBuffer(buffer, data, count * MatrixSize, 0);
         }
     }
 

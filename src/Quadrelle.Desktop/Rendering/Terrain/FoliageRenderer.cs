@@ -17,7 +17,6 @@ namespace Quadrelle.Desktop.Rendering.Terrain;
 /// </summary>
 internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache meshes) : IDisposable
 {
-    private const int GlFloat = 0x1406;
     private const long IdleFrames = 600;
     private const int PictureWidth = 96;
 
@@ -39,10 +38,8 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
     private int placedCount;
     private int treeRunCount;
     private int grassRunCount;
-    private uint treeBuffer;
-    private int treeCapacity;
-    private uint placedBuffer;
-    private int placedCapacity;
+    private readonly InstanceBuffer treeBuffer = new(256);
+    private readonly InstanceBuffer placedBuffer = new(256);
     private long frame;
 
     /// <summary>
@@ -88,8 +85,8 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
         {
             return;
         }
-        Upload(ref treeBuffer, ref treeCapacity, treeData, treeCount, InstanceData.Size);
-        Upload(ref placedBuffer, ref placedCapacity, placed, placedCount, FoliageInstance.Size);
+        treeBuffer.Upload(treeData, treeCount, InstanceData.Size);
+        placedBuffer.Upload(placed, placedCount, FoliageInstance.Size);
         var wind = new Vector4(windWay.X, -windWay.Y, WindStrength, Time.time);
         var scene = drawer.sceneVariant;
         DrawTrees(drawer, scene, wind, shadowTexture);
@@ -133,14 +130,8 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
 
     public void Dispose()
     {
-        if (treeBuffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(treeBuffer);
-        }
-        if (placedBuffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(placedBuffer);
-        }
+        treeBuffer.Dispose();
+        placedBuffer.Dispose();
     }
 
     /// <summary>Sorts the terrain's trees into near meshes and far pictures of their kinds.</summary>
@@ -252,19 +243,8 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
             foreach (var chunk in gpu.chunks)
             {
                 Rlgl.EnableVertexArray(chunk.mesh.VaoId);
-                Rlgl.EnableVertexBuffer(treeBuffer);
-                var offset = run.first * InstanceData.Size;
-                for (uint k = 0; k < 4; k++)
-                {
-                    Attribute(lit.instanceTransform + k, 4, InstanceData.Size, offset + (int)k * 16);
-                }
-                if (variant.smooth)
-                {
-                    for (uint k = 0; k < 3; k++)
-                    {
-                        Attribute(lit.instanceNormal + k, 3, InstanceData.Size, offset + 64 + (int)k * 12);
-                    }
-                }
+                Rlgl.EnableVertexBuffer(treeBuffer.id);
+                InstanceData.Point(lit, run.first, variant.smooth);
                 DrawChunk(chunk, run.count);
             }
         }
@@ -323,9 +303,9 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
         foreach (var chunk in gpu.chunks)
         {
             Rlgl.EnableVertexArray(chunk.mesh.VaoId);
-            Rlgl.EnableVertexBuffer(placedBuffer);
-            Attribute(4, 4, FoliageInstance.Size, first * FoliageInstance.Size);
-            Attribute(5, 4, FoliageInstance.Size, first * FoliageInstance.Size + 16);
+            Rlgl.EnableVertexBuffer(placedBuffer.id);
+            InstanceBuffer.Attribute(4, 4, FoliageInstance.Size, first * FoliageInstance.Size);
+            InstanceBuffer.Attribute(5, 4, FoliageInstance.Size, first * FoliageInstance.Size + 16);
             // The meshes' arrays may still point further instance slots at another buffer: these builds read only two.
             for (uint k = 6; k <= 10; k++)
             {
@@ -392,38 +372,11 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
         items[count++] = item;
     }
 
-    private static void Upload<T>(ref uint buffer, ref int capacity, T[] data, int count, int size) where T : unmanaged
-    {
-        if (count > capacity)
-        {
-            if (buffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(buffer);
-            }
-            capacity = Math.Max(count, Math.Max(256, capacity * 2));
-            buffer = Rlgl.LoadVertexBuffer(null, capacity * size, true);
-        }
-        if (count > 0)
-        {
-            fixed (T* at = data)
-            {
-                Rlgl.UpdateVertexBuffer(buffer, at, count * size, 0);
-            }
-        }
-    }
-
     private static void Bind(int slot, uint texture)
     {
         Rlgl.ActiveTextureSlot(slot);
         Rlgl.EnableTexture(texture);
         Rlgl.ActiveTextureSlot(0);
-    }
-
-    private static void Attribute(uint location, int size, int stride, int offset)
-    {
-        Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, size, GlFloat, false, stride, offset);
-        Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
     /// <summary>An upright unit quad standing on its bottom edge's middle: x −0.5…0.5, y 0…1.</summary>
