@@ -20,7 +20,10 @@ IFS=',' read -ra entries <<< "$list"
 for entry in "${entries[@]}"; do
   read -r number name <<< "$entry"
   echo "gallery: $number $name"
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$number" --frames "${GALLERY_FRAMES:-420}" \
+  frames="${GALLERY_FRAMES:-420}"
+  # The lobby's reward offers appear once the embedded ad has loaded, two seconds of real time in.
+  [ "$name" = Lobby ] && frames=$((frames > 900 ? frames : 900))
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$number" --frames "$frames" \
     --autoplay --seed 7 --screenshot "$out/$name.png" --data-dir "$data/$name" >/dev/null 2>"$data/$name.log" \
     || { echo "gallery: $name failed:" >&2; tail -5 "$data/$name.log" >&2; }
 done
