@@ -14,7 +14,7 @@ public static class GroundTextures
 {
     private const int Size = 256;
 
-    private static readonly Lazy<(Texture2D colour, Texture2D normals)> grass = new(() => Paint("Meadow", GrassHeight, GrassColour, 1.4f));
+    private static readonly Lazy<(Texture2D colour, Texture2D normals)> grass = new(() => Paint("Meadow", GrassHeight, GrassColour, 0.9f));
     private static readonly Lazy<(Texture2D colour, Texture2D normals)> rock = new(() => Paint("Rock", RockHeight, RockColour, 3.2f));
     private static readonly Lazy<(Texture2D colour, Texture2D normals)> sand = new(() => Paint("Sand", SandHeight, SandColour, 1.6f));
     private static readonly Lazy<(Texture2D colour, Texture2D normals)> snow = new(() => Paint("Snow", SnowHeight, SnowColour, 1f));
@@ -109,7 +109,7 @@ public static class GroundTextures
         c = Mix(c, new Color(0.47f, 0.46f, 0.20f), Smooth(0.55f, 0.8f, patches));
         c = Mix(c, new Color(0.17f, 0.31f, 0.11f), Smooth(0.55f, 0.85f, damp) * 0.8f);
         // Tips catch the light, the ground between them stays dark.
-        return Scaled(c, 0.72f + 0.5f * h);
+        return Scaled(c, 0.84f + 0.28f * h);
     }
 
     private static float RockHeight(float u, float v)
