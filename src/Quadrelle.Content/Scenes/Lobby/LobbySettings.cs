@@ -130,7 +130,7 @@ internal static class LobbySettings
     {
         var row = ui.HorizontalList(list, "Orientation", At.Size(RowWidth, 40), spacing: 6);
         var menu = row.gameObject.AddComponent<DeviceScreenOrientation>();
-        Localize.Caption(ui.Button(row, "Screen", "Screen", menu.GUI_ToggleOrientationMenu, At.Size(100, 40)), "screen");
+        Localize.Caption(ui.Button(row, "Screen", "Orientation", menu.GUI_ToggleOrientationMenu, At.Size(136, 40)), "screen");
         Orientation(ui, row, "LandscapeLeft", "\u25C0", menu.GUI_SetScreenOrientation_LandscapeLeft);
         Orientation(ui, row, "LandscapeRight", "\u25B6", menu.GUI_SetScreenOrientation_LandscapeRight);
         Orientation(ui, row, "PortraitUp", "\u25B2", menu.GUI_SetScreenOrientation_PortraitUp);
@@ -146,7 +146,7 @@ internal static class LobbySettings
             {
                 set();
             }
-        }, at: At.Size(72, 40));
+        }, at: At.Size(66, 40));
         ((Image)toggle.targetGraphic!).color = ui.theme.field;
     }
 }
