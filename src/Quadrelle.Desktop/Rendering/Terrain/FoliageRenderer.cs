@@ -20,6 +20,9 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
     private const long IdleFrames = 600;
     private const int PictureWidth = 96;
 
+    // How far a tree may stand out of its tile's box, metres.
+    private const float TileTreeMargin = 80f;
+
     // The wind's way over the land (engine x, z) and strength: a steady breeze.
     private static readonly Vector2 windWay = Vector2.Normalize(new Vector2(0.8f, 0.6f));
     private const float WindStrength = 1f;
@@ -147,6 +150,14 @@ internal sealed unsafe class FoliageRenderer(TextureCache textures, MeshCache me
         var billboard = terrain.treeBillboardDistance;
         var fade = MathF.Max(terrain.treeCrossFadeLength, 0f);
         var farthest = terrain.treeDistance;
+        // A tile wholly behind the eye or beyond the tree distance has nothing to offer: its trees
+        // are not looked at one by one. The margin covers crowns above the tile's highest ground.
+        var middle = corner + size * 0.5f;
+        var reach = size.Length() * 0.5f + TileTreeMargin;
+        if (Vector3.Distance(middle, eye) > farthest + reach || !frustum.Intersects(middle, reach))
+        {
+            return;
+        }
         for (var i = 0; i < count; i++)
         {
             var tree = data.GetTreeInstance(i);
