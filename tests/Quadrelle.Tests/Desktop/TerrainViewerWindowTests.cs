@@ -11,7 +11,7 @@ public class TerrainViewerWindowTests
     {
         var directory = QuadrelleProcess.TemporaryDirectory();
         var path = Path.Combine(directory, "viewer.png");
-        var result = QuadrelleProcess.RunInWindow("--scene", "TerrainViewer", "--autoplay", "--frames", "240",
+        var result = QuadrelleProcess.RunInWindow("--scene", "TerrainViewer", "--autoplay", "--seed", "1", "--frames", "240",
             "--screenshot", path, "--data-dir", Path.Combine(directory, "data"));
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
 
